@@ -1,0 +1,17 @@
+using OutpostStrike.Content.Scenes;
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Content;
+
+/// <summary>The scenes of the build, by build index.</summary>
+public static class GameScenes
+{
+    public const int First = 0;
+
+    public static SceneRegistry CreateRegistry()
+    {
+        var registry = new SceneRegistry();
+        registry.Register(First, "FirstScene", FirstScene.Build);
+        return registry;
+    }
+}

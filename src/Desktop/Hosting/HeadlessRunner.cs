@@ -1,0 +1,34 @@
+using OutpostStrike.Desktop.Launch;
+
+namespace OutpostStrike.Desktop.Hosting;
+
+/// <summary>Runs the game without a window on a fixed 60 Hz clock.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(GameSession session, LaunchOptions options)
+    {
+        var world = session.World;
+        if (!world.LoadScene(options.Scene))
+        {
+            return 2;
+        }
+
+        var stats = new FrameStatistics();
+        var frames = options.Frames ?? int.MaxValue;
+        for (var i = 0; i < frames && !world.QuitRequested; i++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            world.Step(FrameSeconds);
+            stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, 0);
+        }
+
+        if (options.Report)
+        {
+            Console.WriteLine(stats.Summary());
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,11 @@
+namespace OutpostStrike.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Custom,
+    Async,
+    Routine,
+}

@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+// [Serializable] and [NonSerialized] are this engine's own markers for what a copy duplicates; no formatter is involved.
+#pragma warning disable SYSLIB0050
+
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// Copies a template or live hierarchy: objects and components deep-copied, references into the copied
+/// hierarchy pointed at the copy, references outside it and shared assets kept.
+/// </summary>
+internal static class Instantiator
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = new();
+
+    public static T Copy<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation)
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var sourceObject = original switch
+        {
+            GameObject go => go,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException("only scene objects and components can be instantiated", nameof(original)),
+        };
+
+        var world = World.Require();
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Source, Component Copy)>();
+        var rootCopy = CopyObjects(sourceObject, map, pairs);
+        rootCopy.name = sourceObject.name + "(Clone)";
+
+        foreach (var (source, copy) in pairs)
+        {
+            CopyFields(source, copy, map);
+        }
+
+        var t = rootCopy.transform;
+        var scene = parent is null ? world.Scenes.SceneForNewObjects : null;
+        if (parent is not null)
+        {
+            t.SetParentRaw(parent);
+        }
+        else
+        {
+            scene!.AddRoot(rootCopy);
+            rootCopy.OwnerScene = scene;
+        }
+
+        if (position.HasValue)
+        {
+            t.position = position.Value;
+        }
+
+        if (rotation.HasValue)
+        {
+            t.rotation = rotation.Value;
+        }
+
+        Lifecycle.ActivateHierarchy(rootCopy);
+        return (T)map[original];
+    }
+
+    private static GameObject CopyObjects(GameObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = GameObject.CreateTemplate(source.name);
+        copy.tag = source.tag;
+        copy.layer = source.layer;
+        copy.SetActiveSelfRaw(source.activeSelf);
+        copy.transform.CopyLocalPose(source.transform);
+        map[source] = copy;
+        map[source.transform] = copy.transform;
+
+        foreach (var component in source.Components)
+        {
+            if (component is Transform || component.DestroyedFlag)
+            {
+                continue;
+            }
+
+            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            clone.Attach(copy);
+            copy.Components.Add(clone);
+            if (component is Behaviour b)
+            {
+                ((Behaviour)clone).SetEnabledRaw(b.enabled);
+            }
+
+            map[component] = clone;
+            pairs.Add((component, clone));
+        }
+
+        for (var i = 0; i < source.transform.childCount; i++)
+        {
+            var childCopy = CopyObjects(source.transform.GetChild(i).gameObject, map, pairs);
+            childCopy.transform.SetParentRaw(copy.transform);
+        }
+
+        return copy;
+    }
+
+    private static void CopyFields(object source, object copy, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(source.GetType()))
+        {
+            field.SetValue(copy, CopyValue(field.GetValue(source), map));
+        }
+    }
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case EngineObject obj:
+                return map.TryGetValue(obj, out var mapped) ? mapped : obj;
+            case Delegate:
+            case Asset:
+                return value;
+        }
+
+        var type = value.GetType();
+        if (type.IsValueType || type.IsPointer)
+        {
+            return value;
+        }
+
+        if (map.TryGetValue(value, out var seen))
+        {
+            return seen;
+        }
+
+        if (value is Array array)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            map[value] = copy;
+            for (var i = 0; i < array.Length; i++)
+            {
+                copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            }
+
+            return copy;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            map[value] = list;
+            foreach (var item in (IList)value)
+            {
+                list.Add(CopyValue(item, map));
+            }
+
+            return list;
+        }
+
+        if ((type.Attributes & TypeAttributes.Serializable) != 0 && !typeof(IEnumerable).IsAssignableFrom(type))
+        {
+            var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+            map[value] = copy;
+            CopyFields(value, copy, map);
+            return copy;
+        }
+
+        return value;
+    }
+
+    /// <summary>Fields that belong to a type's own state: everything below the engine's base component classes, except [NonSerialized].</summary>
+    private static FieldInfo[] FieldsOf(Type type) => _fields.GetOrAdd(type, static t =>
+    {
+        var result = new List<FieldInfo>();
+        for (var current = t; current is not null && current != typeof(object) && current != typeof(MonoBehaviour)
+            && current != typeof(Behaviour) && current != typeof(Component) && current != typeof(EngineObject); current = current.BaseType)
+        {
+            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if ((f.Attributes & FieldAttributes.NotSerialized) == 0 && !f.IsLiteral)
+                {
+                    result.Add(f);
+                }
+            }
+        }
+
+        return result.ToArray();
+    });
+}

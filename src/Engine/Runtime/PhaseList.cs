@@ -1,0 +1,140 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// The behaviours that take part in one per-frame phase. Removal leaves a hole that is compacted after the
+/// pass, so the list can change while it is walked and steady frames allocate nothing.
+/// </summary>
+internal sealed class PhaseList
+{
+    private readonly Phase _phase;
+    private Behaviour?[] _items = new Behaviour?[64];
+    private int _count;
+    private int _holes;
+
+    public PhaseList(Phase phase) => _phase = phase;
+
+    public int Count => _count - _holes;
+
+    public void Add(Behaviour behaviour)
+    {
+        if (behaviour.PhaseSlots[(int)_phase] >= 0)
+        {
+            return;
+        }
+
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+
+        behaviour.PhaseSlots[(int)_phase] = _count;
+        _items[_count++] = behaviour;
+    }
+
+    public void Remove(Behaviour behaviour)
+    {
+        var slot = behaviour.PhaseSlots[(int)_phase];
+        if (slot < 0)
+        {
+            return;
+        }
+
+        _items[slot] = null;
+        behaviour.PhaseSlots[(int)_phase] = -1;
+        _holes++;
+    }
+
+    /// <summary>Calls the phase on every started member, including members added during the pass.</summary>
+    public void Run(World world)
+    {
+        switch (_phase)
+        {
+            case Phase.FixedUpdate:
+                RunWith<FixedUpdateCall>(world);
+                break;
+            case Phase.Update:
+                RunWith<UpdateCall>(world);
+                break;
+            case Phase.LateUpdate:
+                RunWith<LateUpdateCall>(world);
+                break;
+            default:
+                RunWith<GuiCall>(world);
+                break;
+        }
+
+        Compact();
+    }
+
+    private void RunWith<TCall>(World world)
+        where TCall : struct, IPhaseCall
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var b = _items[i];
+            if (b is null || !b.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                default(TCall).Call(b);
+            }
+            catch (Exception e)
+            {
+                world.ReportHandlerError(b, _phase.ToString(), e);
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _count; read++)
+        {
+            var b = _items[read];
+            if (b is null)
+            {
+                continue;
+            }
+
+            b.PhaseSlots[(int)_phase] = write;
+            _items[write++] = b;
+        }
+
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+        _holes = 0;
+    }
+
+    private interface IPhaseCall
+    {
+        void Call(Behaviour b);
+    }
+
+    private readonly struct FixedUpdateCall : IPhaseCall
+    {
+        public void Call(Behaviour b) => b.FixedUpdate();
+    }
+
+    private readonly struct UpdateCall : IPhaseCall
+    {
+        public void Call(Behaviour b) => b.Update();
+    }
+
+    private readonly struct LateUpdateCall : IPhaseCall
+    {
+        public void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    private readonly struct GuiCall : IPhaseCall
+    {
+        public void Call(Behaviour b) => b.OnGUI();
+    }
+}

@@ -1,0 +1,12 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>The per-frame phases a behaviour type overrides.</summary>
+[Flags]
+internal enum PhaseMask
+{
+    None = 0,
+    FixedUpdate = 1 << 0,
+    Update = 1 << 1,
+    LateUpdate = 1 << 2,
+    OnGUI = 1 << 3,
+}

@@ -1,0 +1,359 @@
+using OutpostStrike.Engine.Diagnostics;
+using OutpostStrike.Engine.Storage;
+
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// One running game: its scenes, clock, input, store and services, and the frame loop that steps them.
+/// The world a thread works with is <see cref="Current"/>; the engine's static facades read it.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? _current;
+
+    private readonly PhaseList[] _phases =
+    [
+        new(Phase.FixedUpdate), new(Phase.Update), new(Phase.LateUpdate), new(Phase.OnGUI),
+    ];
+
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<EngineSystem> _systems = new();
+    private readonly Stack<List<Component>> _snapshots = new();
+    private bool _quitRan;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
+        Registry = options.Scenes;
+        Prefs = options.Store ?? new InMemoryKeyValueStore();
+        InputSource = options.InputSource;
+        App = options.App ?? new ApplicationState();
+        Random = new System.Random(options.Seed);
+        TimeState = new TimeState();
+        Input = new InputState();
+        Invoker = new Invoker(this);
+        Routines = new RoutineScheduler(this);
+        Destruction = new DestructionQueue(this);
+        MakeCurrent();
+        Scenes = new SceneDirector(this);
+    }
+
+    /// <summary>The world the calling thread runs, if any.</summary>
+    public static World? Current => _current;
+
+    public Log Log { get; }
+
+    public SceneRegistry Registry { get; }
+
+    public IKeyValueStore Prefs { get; }
+
+    public IInputSource? InputSource { get; set; }
+
+    public ApplicationState App { get; }
+
+    public TimeState TimeState { get; }
+
+    public InputState Input { get; }
+
+    /// <summary>How many times the UI hook runs each frame.</summary>
+    public int GuiPassesPerFrame { get; set; } = 1;
+
+    public Scene ActiveScene => Scenes.Active;
+
+    internal System.Random Random { get; set; }
+
+    internal SceneDirector Scenes { get; }
+
+    internal Invoker Invoker { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DestructionQueue Destruction { get; }
+
+    /// <summary>Delayed calls waiting to run (for diagnostics and tests).</summary>
+    public int PendingDelayedCalls => Invoker.Count;
+
+    /// <summary>Routines still running (for diagnostics and tests).</summary>
+    public int RunningRoutines => Routines.Count;
+
+    public static World Require() => _current ?? throw new InvalidOperationException("no engine world runs on this thread");
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>The engine service of type <typeparamref name="T"/>, made on first use.</summary>
+    public T GetSystem<T>()
+        where T : EngineSystem, new()
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T found)
+            {
+                return found;
+            }
+        }
+
+        var system = new T { World = this };
+        var at = _systems.FindIndex(s => s.Order > system.Order);
+        _systems.Insert(at < 0 ? _systems.Count : at, system);
+        return system;
+    }
+
+    public T? FindSystem<T>()
+        where T : EngineSystem
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Loads a scene now (start-up); false with one error line when the build has no such scene.</summary>
+    public bool LoadScene(int buildIndex)
+    {
+        MakeCurrent();
+        if (!Registry.TryGet(buildIndex, out _, out _))
+        {
+            Log.Error("Scene with build index " + buildIndex + " couldn't be loaded because it is not in the build.");
+            return false;
+        }
+
+        Scenes.LoadNow(buildIndex);
+        return true;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        var time = TimeState;
+        var real = float.IsFinite(realDeltaSeconds) ? System.Math.Max(0f, realDeltaSeconds) : 0f;
+        time.FrameCount++;
+        time.UnscaledDeltaTime = real;
+        time.UnscaledTime += real;
+        time.DeltaTime = System.Math.Min(real, time.MaximumDeltaTime) * time.TimeScale;
+        time.Time += time.DeltaTime;
+
+        // 1. Input.
+        Input.BeginFrame();
+        InputSource?.Poll(Input);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].EarlyFrame();
+        }
+
+        // 2. Fixed steps; none while the time scale is 0.
+        RunFixedSteps(time);
+
+        // 3. Start, once, before the first Update.
+        RunStarts();
+
+        // 4. Update.
+        _phases[(int)Phase.Update].Run(this);
+
+        // 5. Delayed calls, then routines.
+        Invoker.Process();
+        Routines.Process();
+
+        // 6. Tweens and animations.
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].FrameAdvance();
+        }
+
+        // 7. LateUpdate and the UI passes.
+        _phases[(int)Phase.LateUpdate].Run(this);
+        for (var pass = 0; pass < GuiPassesPerFrame; pass++)
+        {
+            _phases[(int)Phase.OnGUI].Run(this);
+        }
+
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].LatePass();
+        }
+
+        // 8. End of frame: destruction, then a requested scene load.
+        Destruction.ProcessEndOfFrame();
+        Scenes.ProcessPendingLoad();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].EndOfFrame();
+        }
+
+        if (App.QuitRequested)
+        {
+            RunQuit();
+        }
+    }
+
+    private void RunFixedSteps(TimeState time)
+    {
+        var step = time.FixedDeltaTime;
+        time.Accumulator = System.Math.Min(time.Accumulator + time.DeltaTime, System.Math.Max(time.MaximumDeltaTime, step));
+        while (time.Accumulator >= step - 1e-7)
+        {
+            time.Accumulator -= step;
+            time.FixedTime += step;
+            time.InFixedStep = true;
+            try
+            {
+                _phases[(int)Phase.FixedUpdate].Run(this);
+                for (var i = 0; i < _systems.Count; i++)
+                {
+                    _systems[i].FixedStep(step);
+                }
+            }
+            finally
+            {
+                time.InFixedStep = false;
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            b.StartQueued = false;
+            if (!b.Live || b.Started || b.DestroyedFlag)
+            {
+                continue;
+            }
+
+            b.Started = true;
+            Call(b, static x => x.Start(), "Start");
+        }
+
+        _startQueue.Clear();
+    }
+
+    /// <summary>Asks for the application to end after this frame.</summary>
+    public void RequestQuit() => App.QuitRequested = true;
+
+    public bool QuitRequested => App.QuitRequested;
+
+    /// <summary>Runs OnApplicationQuit on every woken behaviour once and saves the store.</summary>
+    public void RunQuit()
+    {
+        if (_quitRan)
+        {
+            return;
+        }
+
+        MakeCurrent();
+        _quitRan = true;
+        App.QuitRequested = true;
+        var all = new List<Behaviour>();
+        foreach (var root in Scenes.AllRoots())
+        {
+            all.AddRange(root.GetComponentsInChildren<Behaviour>(includeInactive: true));
+        }
+
+        foreach (var b in all)
+        {
+            if (b.Awoken && !b.DestroyedFlag)
+            {
+                Call(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+            }
+        }
+
+        Prefs.Save();
+    }
+
+    internal void Register(Behaviour b)
+    {
+        var mask = b.Phases;
+        if ((mask & PhaseMask.FixedUpdate) != 0)
+        {
+            _phases[(int)Phase.FixedUpdate].Add(b);
+        }
+
+        if ((mask & PhaseMask.Update) != 0)
+        {
+            _phases[(int)Phase.Update].Add(b);
+        }
+
+        if ((mask & PhaseMask.LateUpdate) != 0)
+        {
+            _phases[(int)Phase.LateUpdate].Add(b);
+        }
+
+        if ((mask & PhaseMask.OnGUI) != 0)
+        {
+            _phases[(int)Phase.OnGUI].Add(b);
+        }
+
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        for (var p = 0; p < _phases.Length; p++)
+        {
+            _phases[p].Remove(b);
+        }
+    }
+
+    internal void Call(Behaviour b, Action<Behaviour> handler, string what)
+    {
+        try
+        {
+            handler(b);
+        }
+        catch (Exception e)
+        {
+            ReportHandlerError(b, what, e);
+        }
+    }
+
+    /// <summary>One error line naming the component and its object; the frame goes on.</summary>
+    internal void ReportHandlerError(Component component, string what, Exception e)
+    {
+        var objectName = component.IsAttached ? component.gameObject.name : "?";
+        Log.Error(what + " of " + component.GetType().Name + " on '" + objectName + "' failed: " + e.GetType().Name + ": " + e.Message);
+    }
+
+    internal List<Component> Borrow(List<Component> source)
+    {
+        var list = _snapshots.Count > 0 ? _snapshots.Pop() : new List<Component>();
+        list.AddRange(source);
+        return list;
+    }
+
+    internal void Return(List<Component> list)
+    {
+        list.Clear();
+        _snapshots.Push(list);
+    }
+
+    internal void NotifySceneUnloaded()
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].SceneUnloaded();
+        }
+    }
+
+    public void Dispose()
+    {
+        MakeCurrent();
+        Scenes.UnloadAll();
+        Prefs.Dispose();
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
+    }
+}
