@@ -1,4 +1,5 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
 
 namespace OutpostStrike.Game.Shell;
@@ -26,8 +27,13 @@ public class GameManager_OZ : MonoBehaviour
     public Transform? position1;
     public GameObject GameControls = null!;
     public GameObject player = null!;
+    public Canvas MobileControls = null!;
     public LevelIntro? onstart;
     public int CountDeadAI;
+    public Text? Failed;
+    public Text OnSuccesTxt = null!;
+    public Text? GamePlayStartTxt;
+    public Text? MC;
     public GameObject? Tutorial;
     public GameObject? ContinueBtn;
 
@@ -58,6 +64,11 @@ public class GameManager_OZ : MonoBehaviour
     public void closeCAdds()
     {
         var dialogs = GameDialogs_OZ.instance;
+        if (Alive(dialogs.mobileControls))
+        {
+            dialogs.mobileControls.enabled = true;
+        }
+
         GameControls.SetActive(true);
         CAdd!.SetActive(false);
         dialogs.PauseBtn.SetActive(true);
@@ -73,6 +84,7 @@ public class GameManager_OZ : MonoBehaviour
 
     public void OnFail()
     {
+        MobileControls.enabled = false;
         GameDialogs_OZ.instance.Dia_Failed();
         State = GameStates.Paused;
     }
@@ -107,6 +119,7 @@ public class GameManager_OZ : MonoBehaviour
     public void OnSuccess()
     {
         State = GameStates.Paused;
+        OnSuccesTxt.text = Missionhandler.GetComponent<MissionController>()!.GetMissionText(GlobalScripts.CurrLevelIndex + 1);
         var unlocked = PlayerPrefs.GetInt(ProgressKeys.Unlocked, 0);
         if (GlobalScripts.CurrLevelIndex >= unlocked)
         {
@@ -137,6 +150,7 @@ public class GameManager_OZ : MonoBehaviour
     public void OnTapPause()
     {
         GameControls.SetActive(false);
+        MobileControls.enabled = false;
         Time.timeScale = 0f;
         State = GameStates.Paused;
         GameDialogs_OZ.instance.Dia_Paused();
@@ -163,6 +177,7 @@ public class GameManager_OZ : MonoBehaviour
         {
             var dialogs = GameDialogs_OZ.instance;
             dialogs.Btn_Restart();
+            MobileControls.enabled = false;
             dialogs.Dia_Restart_Custom();
             Time.timeScale = 1f;
             State = GameStates.Start;
@@ -214,9 +229,9 @@ public class GameManager_OZ : MonoBehaviour
 
     private static void ReloadMission() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
 
-    private static void HidePlayControls()
+    private void HidePlayControls()
     {
-        var dialogs = GameDialogs_OZ.instance;
-        dialogs.PauseBtn.SetActive(false);
+        MobileControls.enabled = false;
+        GameDialogs_OZ.instance.PauseBtn.SetActive(false);
     }
 }

@@ -1,5 +1,6 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Storage;
+using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Shell;
 
@@ -37,6 +38,10 @@ public sealed class FlowRig
     public GameObject ContinueButton { get; private set; } = null!;
 
     public GameObject Player { get; private set; } = null!;
+
+    public Canvas Touch { get; private set; } = null!;
+
+    public Text SuccessLine { get; private set; } = null!;
 
     public AudioSource Music { get; private set; } = null!;
 
@@ -89,12 +94,18 @@ public sealed class FlowRig
         Dialogs.RateUsPanel = Rate;
         Dialogs.PauseBtn = PauseButton;
         Dialogs.GameControls = WithControls ? Controls : null;
+        Touch = new GameObject("Touch Controls").AddComponent<Canvas>();
+        Touch.enabled = false;
+        Dialogs.mobileControls = WithControls ? Touch : null;
+        SuccessLine = new GameObject("Success Line", Success.transform).AddComponent<Text>();
 
         var ui = new GameObject("Game Manager") { tag = "UI" };
         Manager = ui.AddComponent<GameManager_OZ>();
         PlayButton = new GameObject("Play", canvas.transform);
         Manager.PlayButton = PlayButton;
         Manager.GameControls = Controls;
+        Manager.MobileControls = Touch;
+        Manager.OnSuccesTxt = SuccessLine;
         Manager.ContinueBtn = ContinueButton;
         Manager.Tutorial = Panel("Tutorial", canvas);
         Manager.CAdd = Panel("Ad Panel", canvas);
