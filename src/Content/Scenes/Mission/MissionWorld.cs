@@ -1,0 +1,83 @@
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Content.Scenes.Mission;
+
+/// <summary>The outpost the mission plays in: light, ground, walls and crates, the goal pad and the intro viewpoints.</summary>
+public sealed class MissionWorld
+{
+    public static readonly Vector3 PlayerStart = new(0f, 1.1f, -14f);
+    public static readonly Vector3 GoalCentre = new(0f, 0f, 16f);
+
+    private MissionWorld()
+    {
+    }
+
+    /// <summary>What the start-up camera sequence looks at, in order.</summary>
+    public List<GameObject> IntroPoints { get; } = new();
+
+    public GameObject LastPoint { get; private set; } = null!;
+
+    public GameObject Goal { get; private set; } = null!;
+
+    public static MissionWorld Build()
+    {
+        var world = new MissionWorld();
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.95f, 0.84f, 1f);
+        light.intensity = 1.15f;
+        sun.transform.rotation = Quaternion.Euler(48f, -35f, 0f);
+        RenderSettings.ambientLight = new Color(0.38f, 0.38f, 0.36f, 1f);
+
+        var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
+        ground.transform.localScale = new Vector3(6f, 1f, 6f);
+        Paint(ground, new Color(0.55f, 0.5f, 0.38f, 1f));
+
+        var walls = new GameObject("Outpost");
+        Block(walls, "North Wall", new Vector3(0f, 1.5f, 24f), new Vector3(40f, 3f, 1f), Concrete);
+        Block(walls, "West Wall", new Vector3(-20f, 1.5f, 4f), new Vector3(1f, 3f, 40f), Concrete);
+        Block(walls, "East Wall", new Vector3(20f, 1.5f, 4f), new Vector3(1f, 3f, 40f), Concrete);
+        Block(walls, "Barracks", new Vector3(-10f, 2f, 6f), new Vector3(8f, 4f, 6f), new Color(0.42f, 0.46f, 0.34f, 1f));
+        Block(walls, "Watch Tower", new Vector3(11f, 3.5f, 10f), new Vector3(3f, 7f, 3f), Concrete);
+        for (var i = 0; i < 6; i++)
+        {
+            var x = -6f + (i % 3 * 5f);
+            var z = -4f + (i / 3 * 7f);
+            Block(walls, "Crate " + i, new Vector3(x, 0.6f, z), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.22f, 1f));
+        }
+
+        world.Goal = Primitives.Create(PrimitiveType.Cylinder, "Temporary Goal");
+        world.Goal.transform.position = GoalCentre + new Vector3(0f, 0.05f, 0f);
+        world.Goal.transform.localScale = new Vector3(4f, 0.05f, 4f);
+        Paint(world.Goal, new Color(0.95f, 0.75f, 0.15f, 1f));
+
+        var points = new GameObject("Intro Points");
+        world.IntroPoints.Add(Point(points, "Intro Point 1", new Vector3(11f, 7f, 10f), 200f));
+        world.IntroPoints.Add(Point(points, "Intro Point 2", new Vector3(-10f, 4f, 6f), 140f));
+        world.IntroPoints.Add(Point(points, "Intro Point 3", PlayerStart, 0f));
+        world.LastPoint = Point(points, "Intro Point Last", GoalCentre, 180f);
+        return world;
+    }
+
+    private static Color Concrete => new(0.62f, 0.62f, 0.6f, 1f);
+
+    private static void Block(GameObject parent, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var block = Primitives.Create(PrimitiveType.Cube, name);
+        block.transform.SetParent(parent.transform, false);
+        block.transform.position = position;
+        block.transform.localScale = size;
+        Paint(block, color);
+    }
+
+    private static GameObject Point(GameObject parent, string name, Vector3 position, float yaw)
+    {
+        var point = new GameObject(name, parent.transform);
+        point.transform.position = position;
+        point.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
+        return point;
+    }
+
+    private static void Paint(GameObject go, Color color) => go.GetComponent<MeshRenderer>()!.material.color = color;
+}
