@@ -5,7 +5,7 @@ namespace OutpostStrike.Content.Scenes;
 /// <summary>
 /// Build index 8: a small scene that exercises the renderer. A lit cube on a checkered ground, a red ball
 /// to the right (+x) and a blue one to the left of a camera looking down +z, a character-sized capsule
-/// with a contact shade and a health bar over it.
+/// with a contact shade and a health bar over it, and two looping sounds placed in the world.
 /// </summary>
 public static class RenderTestScene
 {
@@ -18,6 +18,7 @@ public static class RenderTestScene
         camera.AddComponent<Camera>().fieldOfView = 60f;
         camera.transform.position = new Vector3(0f, 3.2f, -7.5f);
         camera.transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        camera.AddComponent<AudioListener>();
 
         var sun = new GameObject("Directional Light");
         var light = sun.AddComponent<Light>();
@@ -38,8 +39,18 @@ public static class RenderTestScene
         cube.transform.rotation = Quaternion.Euler(0f, 30f, 0f);
         cube.GetComponent<MeshRenderer>()!.material.color = new Color(0.95f, 0.55f, 0.15f, 1f);
         cube.AddComponent<ContactShadow>();
+        var music = cube.AddComponent<AudioSource>();
+        music.clip = SoundSynth.MusicLoop("render-test-music");
+        music.loop = true;
+        music.volume = 0.25f;
+        music.spatialBlend = 1f;
+        music.playOnAwake = true;
 
-        Marker("Right Marker", new Vector3(3f, 0.5f, 0f), RightMarker);
+        var hum = Marker("Right Marker", new Vector3(3f, 0.5f, 0f), RightMarker).AddComponent<AudioSource>();
+        hum.clip = SoundSynth.Tone("render-test-hum", 220f, 0.5f, Waveform.Sine, 0.2f);
+        hum.loop = true;
+        hum.spatialBlend = 1f;
+        hum.playOnAwake = true;
         Marker("Left Marker", new Vector3(-3f, 0.5f, 0f), LeftMarker);
 
         var character = Primitives.Create(PrimitiveType.Capsule, "Soldier");
@@ -49,11 +60,12 @@ public static class RenderTestScene
         HealthBar(character.transform, 0.7f);
     }
 
-    private static void Marker(string name, Vector3 position, Color color)
+    private static GameObject Marker(string name, Vector3 position, Color color)
     {
         var marker = Primitives.Create(PrimitiveType.Sphere, name);
         marker.transform.position = position;
         marker.GetComponent<MeshRenderer>()!.material.color = color;
+        return marker;
     }
 
     /// <summary>A bar over a character: a dark back and a green fill that shrinks to the left with its x scale.</summary>

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using OutpostStrike.Desktop.Audio;
 using OutpostStrike.Desktop.Input;
 using OutpostStrike.Desktop.Launch;
 using OutpostStrike.Desktop.Rendering;
+using OutpostStrike.Engine;
 using Raylib_cs;
 
 namespace OutpostStrike.Desktop.Hosting;
@@ -44,6 +46,7 @@ public static class WindowHost
 
         var input = new RaylibInputSource();
         var renderer = new SceneRenderer(log);
+        var audio = new RaylibAudioBackend(log);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,6 +60,7 @@ public static class WindowHost
             }
 
             world.InputSource = input;
+            world.GetSystem<AudioSystem>().Backend = audio;
             UpdateScreenSize(session);
             if (!world.LoadScene(options.Scene))
             {
@@ -65,18 +69,21 @@ public static class WindowHost
 
             var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             var frameSeconds = paced ? 1.0 / (rate > 0 ? rate : 60) : 0.0;
-            return Loop(session, options, renderer, input, frameSeconds);
+            return Loop(session, options, new Devices(renderer, input, audio), frameSeconds);
         }
         finally
         {
             input.Release();
+            world.GetSystem<AudioSystem>().Backend = new HeadlessAudioBackend();
+            audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, SceneRenderer renderer, RaylibInputSource input, double frameSeconds)
+    private static int Loop(GameSession session, LaunchOptions options, Devices devices, double frameSeconds)
     {
+        var (renderer, input, audio) = devices;
         var world = session.World;
         var screenshot = options.Screenshot is not null;
         var stats = new FrameStatistics();
@@ -104,6 +111,7 @@ public static class WindowHost
 
             var logicStart = Stopwatch.GetTimestamp();
             world.Step(dt);
+            audio.Update();
             var logicMs = Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
 
             var renderStart = Stopwatch.GetTimestamp();
@@ -146,4 +154,6 @@ public static class WindowHost
         app.ScreenWidth = System.Math.Max(1, Raylib.GetScreenWidth());
         app.ScreenHeight = System.Math.Max(1, Raylib.GetScreenHeight());
     }
+
+    private readonly record struct Devices(SceneRenderer Renderer, RaylibInputSource Input, RaylibAudioBackend Audio);
 }
