@@ -33,6 +33,7 @@ public sealed class MissionWorld
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.transform.localScale = new Vector3(6f, 1f, 6f);
         Paint(ground, new Color(0.55f, 0.5f, 0.38f, 1f));
+        Solid(ground, new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
 
         var walls = new GameObject("Outpost");
         Block(walls, "North Wall", new Vector3(0f, 1.5f, 24f), new Vector3(40f, 3f, 1f), Concrete);
@@ -47,10 +48,24 @@ public sealed class MissionWorld
             Block(walls, "Crate " + i, new Vector3(x, 0.6f, z), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.22f, 1f));
         }
 
-        world.Goal = Primitives.Create(PrimitiveType.Cylinder, "Temporary Goal");
-        world.Goal.transform.position = GoalCentre + new Vector3(0f, 0.05f, 0f);
-        world.Goal.transform.localScale = new Vector3(4f, 0.05f, 4f);
-        Paint(world.Goal, new Color(0.95f, 0.75f, 0.15f, 1f));
+        // Temporary: the pad that ends the mission until missions end by their objectives.
+        world.Goal = new GameObject("Temporary Goal");
+        world.Goal.transform.position = GoalCentre;
+        var volume = world.Goal.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.center = new Vector3(0f, 1.5f, 0f);
+        volume.size = new Vector3(4f, 3f, 4f);
+        world.Goal.AddComponent<TemporaryGoalVolume>();
+        var pad = Primitives.Create(PrimitiveType.Cylinder, "Goal Pad");
+        pad.transform.SetParent(world.Goal.transform, false);
+        pad.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        pad.transform.localScale = new Vector3(4f, 0.05f, 4f);
+        foreach (var collider in pad.GetComponents<Collider>())
+        {
+            collider.isTrigger = true;
+        }
+
+        Paint(pad, new Color(0.95f, 0.75f, 0.15f, 1f));
 
         var points = new GameObject("Intro Points");
         world.IntroPoints.Add(Point(points, "Intro Point 1", new Vector3(11f, 7f, 10f), 200f));
@@ -69,6 +84,7 @@ public sealed class MissionWorld
         block.transform.position = position;
         block.transform.localScale = size;
         Paint(block, color);
+        Solid(block, Vector3.zero, Vector3.one);
     }
 
     private static GameObject Point(GameObject parent, string name, Vector3 position, float yaw)
@@ -77,6 +93,19 @@ public sealed class MissionWorld
         point.transform.position = position;
         point.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
         return point;
+    }
+
+    /// <summary>A box collider in the object's own units, unless the primitive came with a collider already.</summary>
+    private static void Solid(GameObject go, Vector3 center, Vector3 size)
+    {
+        if (go.GetComponent<Collider>() is not null)
+        {
+            return;
+        }
+
+        var box = go.AddComponent<BoxCollider>();
+        box.center = center;
+        box.size = size;
     }
 
     private static void Paint(GameObject go, Color color) => go.GetComponent<MeshRenderer>()!.material.color = color;
