@@ -50,9 +50,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private System.Numerics.Matrix4x4 _screenProjection;
     private System.Numerics.Matrix4x4 _screenModelview;
 
-    public SceneRenderer(Log log)
+    public SceneRenderer(Log log, GpuTextureCache textures)
     {
-        _textures = new GpuTextureCache(log);
+        _textures = textures;
         _shader = SceneShader.Load(log, ShaderSources.Vertex, ShaderSources.Fragment);
         _shadowTexture = MakeShadowTexture();
     }
@@ -101,7 +101,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _textures.Dispose();
         _shader.Dispose();
         if (_instanceBuffer != 0)
         {
@@ -122,11 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(_screenModelview);
     }
 
-    private void EndFrame()
-    {
-        _meshes.EndFrame();
-        _textures.EndFrame();
-    }
+    private void EndFrame() => _meshes.EndFrame();
 
     private int CollectCameras(RenderRegistry registry)
     {
