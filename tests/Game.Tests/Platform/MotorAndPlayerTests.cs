@@ -55,6 +55,44 @@ public class MotorAndPlayerTests
     }
 
     [Fact]
+    public void Walking_into_a_body_reports_controller_hits_with_the_move_direction_so_it_can_be_pushed()
+    {
+        using var host = Start();
+        var motor = Character("Walker", Vector3.zero, "Untagged", 0);
+        var hits = motor.gameObject.AddComponent<HitRecorder>();
+        var crate = Box("Crate", new Vector3(0f, 0.5f, 2f), Vector3.one);
+        crate.tag = "push";
+        var body = crate.AddComponent<Rigidbody>();
+        hits.Push = 10f;
+        motor.SetMoveInput(Vector3.forward, 1f);
+
+        host.RunSeconds(1.5f);
+
+        Assert.NotEmpty(hits.Hits);
+        Assert.Contains(hits.Hits, h => h.Collider == crate.GetComponent<BoxCollider>());
+        // The move direction is the whole frame's move: forward, plus the small downward press of gravity.
+        Assert.All(hits.Hits.Where(h => h.Collider.gameObject == crate), h => Assert.True(h.MoveDirection.z > 0.9f, "move " + h.MoveDirection));
+        Assert.True(body.transform.position.z > 2.2f, "the shove moved the crate to " + body.transform.position);
+    }
+
+    /// <summary>Records the controller's hits and, like the level's pusher, shoves bodies tagged "push" along the move.</summary>
+    public sealed class HitRecorder : MonoBehaviour
+    {
+        public float Push;
+
+        public List<(Collider Collider, Vector3 MoveDirection)> Hits { get; } = new();
+
+        protected override void OnControllerColliderHit(ControllerColliderHit hit)
+        {
+            Hits.Add((hit.collider, hit.moveDirection));
+            if (hit.gameObject.CompareTag("push") && hit.rigidbody is { } body)
+            {
+                body.AddForce(hit.moveDirection * Push);
+            }
+        }
+    }
+
+    [Fact]
     public void Weapon_slots_select_by_number_and_zero_puts_the_weapon_away()
     {
         using var host = Start();
