@@ -10,6 +10,8 @@ public static class GameScenes
 
     public const int Mission = 2;
 
+    public const int Arena = 6;
+
     public const int RenderTest = 8;
 
     public static SceneRegistry CreateRegistry()
@@ -17,6 +19,7 @@ public static class GameScenes
         var registry = new SceneRegistry();
         registry.Register(First, "FirstScene", FirstScene.Build);
         registry.Register(Mission, MissionScene.Name, MissionScene.Build);
+        registry.Register(Arena, "Arena", ArenaScene.Build);
         registry.Register(RenderTest, "RenderTest", RenderTestScene.Build);
         return registry;
     }

@@ -1,2 +1,2 @@
-// Game code keeps process-wide statics (global state, single instances), so these tests run one at a time.
+// Scenes use the game's process-wide statics (global state, the character package's hooks), so these tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
