@@ -1,6 +1,7 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Game.Shell;
 
@@ -59,6 +60,7 @@ public class GameManager_OZ : MonoBehaviour
         Missionhandler.GetComponent<MissionController>()!.selectlevel();
         State = GameStates.Start;
         GamePlayed = true;
+        ApplyMissionHealth(player.GetComponent<CharacterHealth>()!, GlobalScripts.CurrLevelIndex);
     }
 
     public void closeCAdds()
@@ -179,6 +181,7 @@ public class GameManager_OZ : MonoBehaviour
             dialogs.Btn_Restart();
             MobileControls.enabled = false;
             dialogs.Dia_Restart_Custom();
+            FindObjectOfType<PlayerController>()!.GetComponent<CharacterMotor>()!.ReSpawn();
             Time.timeScale = 1f;
             State = GameStates.Start;
             return;
@@ -221,11 +224,42 @@ public class GameManager_OZ : MonoBehaviour
         ReloadMission();
     }
 
-    protected override void Awake() => instance = this;
+    /// <summary>The player's hit points for the missions that set their own; the others keep the scene's values.</summary>
+    internal static void ApplyMissionHealth(CharacterHealth health, int mission)
+    {
+        switch (mission)
+        {
+            case 1:
+                health.Health = 3000f;
+                health.MaxHealth = 3000f;
+                health.Regeneration = 5f;
+                break;
+            case 2:
+                health.Health = 1500f;
+                health.MaxHealth = 1500f;
+                break;
+            case 4:
+            case 5:
+            case 6:
+            case 7:
+                health.Health = 3500f;
+                health.MaxHealth = 3500f;
+                break;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        CharacterPause.IsPaused = IsRunPaused;
+    }
 
     protected override void Start() => State = GameStates.None;
 
     protected override void OnApplicationQuit() => PlayerPrefs.SetInt(ProgressKeys.InventoryStoredToLoad, 1);
+
+    /// <summary>The characters' pause hook: they stand still while the current run is paused.</summary>
+    private static bool IsRunPaused() => Alive(instance) && instance.State == GameStates.Paused;
 
     private static void ReloadMission() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
 
