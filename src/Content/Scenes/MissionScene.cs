@@ -2,6 +2,7 @@ using OutpostStrike.Content.Scenes.Mission;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Content.Scenes;
@@ -9,31 +10,37 @@ namespace OutpostStrike.Content.Scenes;
 /// <summary>
 /// Build index 2: the mission scene. The start-up camera sequence hands over to the play button; play, pause,
 /// failure, success and the rate prompt run through the flow manager and the dialog controller on the main
-/// camera. Until missions end by their objectives, a temporary goal pad ends the mission.
+/// camera. Until missions end by their objectives, a temporary goal pad ends the mission and a temporary hook
+/// fails it 3 s after the player's death.
 /// </summary>
 public static class MissionScene
 {
     public const string Name = "Mission";
 
+    /// <summary>Mission indices the scene has enemy groups for (0 to 9; the next-mission action wraps past 9).</summary>
+    public const int Missions = MissionCharacters.Missions;
+
     public static void Build(Scene scene)
     {
         var world = MissionWorld.Build();
+        var respawn = new GameObject("Player Spawn").transform;
+        respawn.position = MissionWorld.PlayerStart;
+        var player = MissionCharacters.Player(MissionWorld.PlayerStart, respawn);
+        var enemyGroups = MissionCharacters.EnemyGroups(MissionWorld.PlayerStart);
         var hud = MissionHud.Build();
+        var touch = MissionControls.Build(hud.GameControls, player.GetComponent<PlayerController>()!);
         var dialogs = MissionDialogs.Build();
-        var touch = MissionUi.Canvas("Touch Controls", 10);
-        touch.enabled = false;
 
-        var player = Primitives.Create(PrimitiveType.Capsule, "Player");
-        player.tag = "Player";
-        player.layer = 8;
-        player.transform.position = MissionWorld.PlayerStart;
-
-        // The main camera carries the dialog controller and the music; the dialog sounds play on it as one-shots.
+        // The main camera follows the player, carries the dialog controller and plays the music; the dialog
+        // sounds play on it as one-shots.
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = mainCamera.AddComponent<Camera>();
         camera.fieldOfView = 60f;
-        mainCamera.transform.position = MissionWorld.PlayerStart + new Vector3(0f, 4f, -8f);
-        mainCamera.transform.LookAt(MissionWorld.PlayerStart + new Vector3(0f, 1f, 0f));
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 300f;
+        mainCamera.transform.position = MissionWorld.PlayerStart + new Vector3(0f, 3f, -5f);
+        mainCamera.AddComponent<ThirdPersonCamera>().Target = player.transform;
+        player.GetComponent<PlayerController>()!.View = mainCamera.transform;
         mainCamera.AddComponent<AudioListener>();
         var music = mainCamera.AddComponent<AudioSource>();
         music.clip = MissionSounds.Music;
@@ -63,12 +70,14 @@ public static class MissionScene
         follow.offset = new Vector3(0f, 1f, 0f);
 
         var missionHandler = new GameObject("Missionhandler");
-        missionHandler.AddComponent<MissionController>();
+        missionHandler.AddComponent<MissionController>().EnemyinLevels = enemyGroups;
         new GameObject("ObjectiveHandler").AddComponent<ObjectiveHandler>();
 
         var managerObject = new GameObject("GameManager") { tag = "UI" };
         var manager = managerObject.AddComponent<GameManager_OZ>();
         managerObject.AddComponent<EscapePause>();
+        managerObject.AddComponent<DialogPointer>();
+        managerObject.AddComponent<TemporaryDeathHook>();
         manager.PlayButton = hud.Play.gameObject;
         manager.Missionhandler = missionHandler;
         manager.GameControls = hud.GameControls;

@@ -66,4 +66,37 @@ public class MissionSceneFlowTests
         Assert.Equal("Mission", SceneManager.GetActiveScene().name);
         Assert.Contains(play.Host.Capture.TextsAt(LogLevel.Error), l => l.Contains("build index 1", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_mission_played_by_input_from_the_play_button_through_a_success_and_on_to_the_next()
+    {
+        using var play = new MissionPlayer();
+        Assert.True(play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 1f));
+        play.Click("Hud/Play Button");
+        Assert.True(GameObject.Find("Enemies/Enemies 0")!.activeSelf);
+
+        // Walk north onto the goal pad.
+        play.Host.Keys.Press(KeyCode.W);
+        var goal = GameObject.Find("Temporary Goal")!.GetComponent<Scenes.Mission.TemporaryGoalVolume>()!;
+        Assert.True(play.RunUntil(() => goal.reached, 20f), "the player reaches the goal");
+        play.Host.Keys.Release(KeyCode.W);
+        Assert.Null(MissionPlayer.Visible("Hud/Pause Button"));
+
+        play.Host.RunSeconds(4.8f);
+        Assert.Null(GameObject.Find("Dialogs/Success Panel"));
+        Assert.True(play.RunUntil(() => GameObject.Find("Dialogs/Success Panel") is not null, 0.5f));
+
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal((1, 1), (play.Store.GetInt("CurrentMission", 0), play.Store.GetInt("Unlocked", 0)));
+        Assert.Contains(GameManager_OZ.instance.OnSuccesTxt.text, new[] { "Good Work !", "Nice Work!" });
+
+        play.Click("Dialogs/Success Panel/Frame/Box/Next Button");
+        play.Host.Step();
+        Assert.Equal(1, GlobalScripts.CurrLevelIndex);
+        Assert.True(play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 1f));
+        play.Click("Hud/Play Button");
+        Assert.True(GameObject.Find("Enemies/Enemies 1")!.activeSelf);
+        Assert.Equal(3000f, GameObject.FindWithTag("Player")!.GetComponent<Game.Platform.CharacterHealth>()!.MaxHealth);
+        Assert.Empty(play.Host.Capture.TextsAt(LogLevel.Error));
+    }
 }

@@ -28,6 +28,8 @@ public class CharacterFlowTests
         GlobalScripts.CurrLevelIndex = mission;
         using var host = _rig.StartPlaying(new InMemoryKeyValueStore());
         Assert.Equal((health, max, regeneration), (_rig.Health.Health, _rig.Health.MaxHealth, _rig.Health.Regeneration));
+        var groups = MissionController.instance.EnemyinLevels;
+        Assert.All(groups, g => Assert.Equal(ReferenceEquals(g, groups[mission]), g.activeSelf));
     }
 
     [Fact]

@@ -119,7 +119,13 @@ public sealed class FlowRig
         Manager.CAdd = Panel("Ad Panel", canvas);
 
         var missions = new GameObject("Missionhandler");
-        missions.AddComponent<MissionController>();
+        var controller = missions.AddComponent<MissionController>();
+        controller.EnemyinLevels = new GameObject[10];
+        for (var i = 0; i < controller.EnemyinLevels.Length; i++)
+        {
+            controller.EnemyinLevels[i] = Panel("Enemies " + i, missions);
+        }
+
         Manager.Missionhandler = missions;
         Objectives = new GameObject("Objectives").AddComponent<ObjectiveHandler>();
 

@@ -29,7 +29,6 @@ public sealed class MissionHud
         hud.Play.gameObject.SetActive(false);
 
         hud.GameControls = MissionUi.Group("Game Controls", root);
-        MissionUi.Label("Keys", hud.GameControls.transform, "WASD move   ·   Space jump   ·   Esc pause", 22, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(900f, 36f));
         hud.GameControls.SetActive(false);
         return hud;
     }

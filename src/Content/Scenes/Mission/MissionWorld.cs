@@ -43,7 +43,7 @@ public sealed class MissionWorld
         Block(walls, "Watch Tower", new Vector3(11f, 3.5f, 10f), new Vector3(3f, 7f, 3f), Concrete);
         for (var i = 0; i < 6; i++)
         {
-            var x = -6f + (i % 3 * 5f);
+            var x = -7f + (i % 3 * 5.5f);
             var z = -4f + (i / 3 * 7f);
             Block(walls, "Crate " + i, new Vector3(x, 0.6f, z), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.22f, 1f));
         }
