@@ -39,7 +39,9 @@ public static class MissionScene
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 300f;
         mainCamera.transform.position = MissionWorld.PlayerStart + new Vector3(0f, 3f, -5f);
-        mainCamera.AddComponent<ThirdPersonCamera>().Target = player.transform;
+        var view = mainCamera.AddComponent<ThirdPersonCamera>();
+        view.Target = player.transform;
+        view.Distance = 5f;
         player.GetComponent<PlayerController>()!.View = mainCamera.transform;
         mainCamera.AddComponent<AudioListener>();
         var music = mainCamera.AddComponent<AudioSource>();

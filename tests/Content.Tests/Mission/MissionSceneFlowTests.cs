@@ -99,4 +99,71 @@ public class MissionSceneFlowTests
         Assert.Equal(3000f, GameObject.FindWithTag("Player")!.GetComponent<Game.Platform.CharacterHealth>()!.MaxHealth);
         Assert.Empty(play.Host.Capture.TextsAt(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_death_opens_the_failure_panel_three_seconds_later_and_restart_reloads_the_mission()
+    {
+        using var play = new MissionPlayer();
+        play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null);
+        play.Click("Hud/Play Button");
+        play.Host.RunSeconds(0.5f);
+
+        var player = GameObject.FindWithTag("Player")!;
+        player.GetComponent<Game.Platform.CharacterHealth>()!.TakeDamage(100000f);
+        play.Host.RunSeconds(2.9f);
+        Assert.Null(GameObject.Find("Dialogs/Failed Panel"));
+        Assert.True(play.RunUntil(() => GameObject.Find("Dialogs/Failed Panel") is not null, 0.3f));
+        Assert.Equal((GameStates.Paused, 0f), (GameManager_OZ.instance.State, Time.timeScale));
+        Assert.False(GameDialogs_OZ.instance.mobileControls!.enabled);
+
+        var before = GameManager_OZ.instance;
+        play.Click("Dialogs/Failed Panel/Frame/Box/Restart Button");
+        play.Host.Step();
+        Assert.NotSame(before, GameManager_OZ.instance);
+        Assert.Equal(0, play.Store.GetInt("InventoryStoredToLoad", -1));
+        Assert.True(play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 1f));
+    }
+
+    [Fact]
+    public void The_third_mission_on_a_fresh_store_asks_for_a_rating_and_later_opens_the_success_panel()
+    {
+        GlobalScripts.CurrLevelIndex = 2;
+        using var play = new MissionPlayer();
+        play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null);
+        play.Click("Hud/Play Button");
+        play.Host.Keys.Press(KeyCode.W);
+        var goal = GameObject.Find("Temporary Goal")!.GetComponent<Scenes.Mission.TemporaryGoalVolume>()!;
+        Assert.True(play.RunUntil(() => goal.reached, 20f));
+        play.Host.Keys.Release(KeyCode.W);
+
+        Assert.True(play.RunUntil(() => MissionPlayer.Visible("Dialogs/Rate Panel/Frame/Box/Later Button") is not null, 5.2f));
+        Assert.Null(GameObject.Find("Dialogs/Success Panel"));
+        Assert.Equal((GameStates.Start, 1f), (GameManager_OZ.instance.State, Time.timeScale));
+
+        play.Click("Dialogs/Rate Panel/Frame/Box/Later Button");
+
+        Assert.Null(GameObject.Find("Dialogs/Rate Panel"));
+        Assert.NotNull(GameObject.Find("Dialogs/Success Panel"));
+        Assert.Equal((3, 1, 1, 0), (play.Store.GetInt("CurrentMission", 0), play.Store.GetInt("Unlocked", 0), play.Store.GetInt("RateSeen", 0), play.Store.GetInt("Rated", 0)));
+
+        play.Click("Dialogs/Success Panel/Frame/Box/Restart Button");
+        play.Host.Step();
+        Assert.Equal(2, GlobalScripts.CurrLevelIndex);
+        Assert.Equal((2, 1), (play.Store.GetInt("CurrentMission", 0), play.Store.GetInt("Unlocked", 0)));
+    }
+
+    [Fact]
+    public void Rating_opens_the_success_panel_at_once_and_no_prompt_follows()
+    {
+        GlobalScripts.CurrLevelIndex = 2;
+        using var play = new MissionPlayer();
+        play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null);
+        play.Click("Hud/Play Button");
+        GameManager_OZ.instance.OnSuccessAfter();
+        Assert.True(play.RunUntil(() => MissionPlayer.Visible("Dialogs/Rate Panel/Frame/Box/Rate Button") is not null, 5.2f));
+        play.Click("Dialogs/Rate Panel/Frame/Box/Rate Button");
+
+        Assert.NotNull(GameObject.Find("Dialogs/Success Panel"));
+        Assert.Equal((1, 0, 3), (play.Store.GetInt("Rated", 0), play.Store.GetInt("Unlocked", 0), play.Store.GetInt("CurrentMission", 0)));
+    }
 }

@@ -25,7 +25,7 @@ public sealed class MissionHud
         hud.Pause = MissionUi.Button("Pause Button", root, "II", MissionUi.Steel, new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(84f, 84f), 38);
         hud.Pause.gameObject.SetActive(false);
 
-        hud.Play = MissionUi.Button("Play Button", root, "PLAY", MissionUi.Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(300f, 96f), 44);
+        hud.Play = MissionUi.Button("Play Button", root, "PLAY", MissionUi.Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(300f, 96f), 44);
         hud.Play.gameObject.SetActive(false);
 
         hud.GameControls = MissionUi.Group("Game Controls", root);

@@ -5,7 +5,7 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// <summary>The outpost the mission plays in: light, ground, walls and crates, the goal pad and the intro viewpoints.</summary>
 public sealed class MissionWorld
 {
-    public static readonly Vector3 PlayerStart = new(0f, 1.1f, -14f);
+    public static readonly Vector3 PlayerStart = new(0f, 0.05f, -14f);
     public static readonly Vector3 GoalCentre = new(0f, 0f, 16f);
 
     private MissionWorld()
@@ -37,8 +37,9 @@ public sealed class MissionWorld
 
         var walls = new GameObject("Outpost");
         Block(walls, "North Wall", new Vector3(0f, 1.5f, 24f), new Vector3(40f, 3f, 1f), Concrete);
-        Block(walls, "West Wall", new Vector3(-20f, 1.5f, 4f), new Vector3(1f, 3f, 40f), Concrete);
-        Block(walls, "East Wall", new Vector3(20f, 1.5f, 4f), new Vector3(1f, 3f, 40f), Concrete);
+        Block(walls, "South Wall", new Vector3(0f, 1.5f, -22f), new Vector3(40f, 3f, 1f), Concrete);
+        Block(walls, "West Wall", new Vector3(-20f, 1.5f, 1f), new Vector3(1f, 3f, 46f), Concrete);
+        Block(walls, "East Wall", new Vector3(20f, 1.5f, 1f), new Vector3(1f, 3f, 46f), Concrete);
         Block(walls, "Barracks", new Vector3(-10f, 2f, 6f), new Vector3(8f, 4f, 6f), new Color(0.42f, 0.46f, 0.34f, 1f));
         Block(walls, "Watch Tower", new Vector3(11f, 3.5f, 10f), new Vector3(3f, 7f, 3f), Concrete);
         for (var i = 0; i < 6; i++)
