@@ -9,6 +9,10 @@ namespace OutpostStrike.Game.Shell;
 /// </summary>
 public class DialogPointer : MonoBehaviour
 {
+    private UiSystem _ui = null!;
+
+    protected override void Awake() => _ui = UiSystem.Current;
+
     protected override void LateUpdate()
     {
         var dialogs = GameDialogs_OZ.instance;
@@ -19,7 +23,7 @@ public class DialogPointer : MonoBehaviour
         }
 
         if (dialogs.successPanel.activeSelf || dialogs.failedPanel.activeSelf || dialogs.pausedPanel.activeSelf
-            || dialogs.RateUsPanel.activeSelf || manager.PlayButton.activeInHierarchy || UiSystem.Current.Pressed is not null)
+            || dialogs.RateUsPanel.activeSelf || manager.PlayButton.activeInHierarchy || _ui.Pressed is not null)
         {
             Cursor.lockState = CursorLockMode.None;
         }

@@ -15,15 +15,20 @@ public class OnScreenKey : MonoBehaviour
     public Color Lit = new(0.86f, 0.66f, 0.2f, 0.9f);
 
     private Selectable? _control;
+    private UiSystem? _ui;
     private bool _wasHeld;
 
     /// <summary>The pointer holds this control down.</summary>
-    public bool Held => _control is not null && ReferenceEquals(UiSystem.Current.Pressed, _control);
+    public bool Held => _control is not null && _ui is not null && ReferenceEquals(_ui.Pressed, _control);
 
     /// <summary>The pointer took hold of it this frame.</summary>
     public bool Pressed { get; private set; }
 
-    protected override void Awake() => _control = GetComponent<Selectable>();
+    protected override void Awake()
+    {
+        _control = GetComponent<Selectable>();
+        _ui = UiSystem.Current;
+    }
 
     protected override void Update()
     {
