@@ -31,7 +31,7 @@ public sealed class StoreKillTests
             Assert.NotEmpty(acks);
             foreach (var (key, counter) in acks)
             {
-                acknowledged[key] = Math.Max(counter, acknowledged.GetValueOrDefault(key, int.MinValue));
+                acknowledged[key] = System.Math.Max(counter, acknowledged.GetValueOrDefault(key, int.MinValue));
             }
 
             var context = $"kill {kill} of {Kills} (seed {seed}, {delay.TotalMilliseconds} ms after the first ack)";
