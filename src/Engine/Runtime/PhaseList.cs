@@ -44,7 +44,7 @@ internal sealed class PhaseList
         _holes++;
     }
 
-    /// <summary>Calls the phase on every started member, including members added during the pass.</summary>
+    /// <summary>Calls the phase on every member (members are started behaviours), including members added during the pass.</summary>
     public void Run(World world)
     {
         switch (_phase)
@@ -66,24 +66,33 @@ internal sealed class PhaseList
         Compact();
     }
 
+    // The try block sits outside the loop so the common path is a tight walk; after a failure the walk
+    // resumes at the next member.
     private void RunWith<TCall>(World world)
         where TCall : struct, IPhaseCall
     {
-        for (var i = 0; i < _count; i++)
+        var i = 0;
+        while (i < _count)
         {
-            var b = _items[i];
-            if (b is null || !b.Started)
-            {
-                continue;
-            }
-
             try
             {
-                default(TCall).Call(b);
+                for (; i < _count; i++)
+                {
+                    var b = _items[i];
+                    if (b is not null)
+                    {
+                        default(TCall).Call(b);
+                    }
+                }
             }
             catch (Exception e)
             {
-                world.ReportHandlerError(b, _phase.ToString(), e);
+                if (_items[i] is { } failed)
+                {
+                    world.ReportHandlerError(failed, _phase.ToString(), e);
+                }
+
+                i++;
             }
         }
     }

@@ -230,6 +230,10 @@ public sealed class World : IDisposable
 
             b.Started = true;
             Call(b, static x => x.Start(), "Start");
+            if (b.Live && !b.DestroyedFlag)
+            {
+                JoinPhases(b);
+            }
         }
 
         _startQueue.Clear();
@@ -268,7 +272,21 @@ public sealed class World : IDisposable
         Prefs.Save();
     }
 
+    /// <summary>A behaviour became live: it joins its phases once started, and waits for Start before that.</summary>
     internal void Register(Behaviour b)
+    {
+        if (b.Started)
+        {
+            JoinPhases(b);
+        }
+        else if (!b.StartQueued)
+        {
+            b.StartQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    private void JoinPhases(Behaviour b)
     {
         var mask = b.Phases;
         if ((mask & PhaseMask.FixedUpdate) != 0)
@@ -289,12 +307,6 @@ public sealed class World : IDisposable
         if ((mask & PhaseMask.OnGUI) != 0)
         {
             _phases[(int)Phase.OnGUI].Add(b);
-        }
-
-        if (!b.Started && !b.StartQueued)
-        {
-            b.StartQueued = true;
-            _startQueue.Add(b);
         }
     }
 
