@@ -10,6 +10,7 @@ internal sealed class PhaseList
     private Behaviour?[] _items = new Behaviour?[64];
     private int _count;
     private int _holes;
+    private Behaviour?[]? _walked;
 
     public PhaseList(Phase phase) => _phase = phase;
 
@@ -40,6 +41,11 @@ internal sealed class PhaseList
         }
 
         _items[slot] = null;
+        if (_walked is not null && slot < _walked.Length)
+        {
+            _walked[slot] = null;
+        }
+
         behaviour.PhaseSlots[(int)_phase] = -1;
         _holes++;
     }
@@ -66,19 +72,23 @@ internal sealed class PhaseList
         Compact();
     }
 
-    // The try block sits outside the loop so the common path is a tight walk; after a failure the walk
-    // resumes at the next member.
+    // The walk reads a local span of the members (no field loads per member) and the try block sits outside
+    // it, so the common path is as tight as a plain loop. Members added during the pass are picked up when
+    // the span ends; members removed during the pass are cleared in the walked array too.
     private void RunWith<TCall>(World world)
         where TCall : struct, IPhaseCall
     {
         var i = 0;
         while (i < _count)
         {
+            var items = _items;
+            _walked = items;
+            var span = items.AsSpan(0, _count);
             try
             {
-                for (; i < _count; i++)
+                for (; i < span.Length; i++)
                 {
-                    var b = _items[i];
+                    var b = span[i];
                     if (b is not null)
                     {
                         default(TCall).Call(b);
@@ -87,12 +97,16 @@ internal sealed class PhaseList
             }
             catch (Exception e)
             {
-                if (_items[i] is { } failed)
+                if (items[i] is { } failed)
                 {
                     world.ReportHandlerError(failed, _phase.ToString(), e);
                 }
 
                 i++;
+            }
+            finally
+            {
+                _walked = null;
             }
         }
     }
