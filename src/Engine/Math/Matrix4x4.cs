@@ -189,7 +189,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
     /// <summary>The translation part.</summary>
     public readonly Vector3 GetPosition() => new(m03, m13, m23);
 
-    /// <summary>Transforms a point with the full matrix, including the perspective divide.</summary>
+    /// <summary>Transforms a point with the full matrix, dividing by the resulting w.</summary>
     public readonly Vector3 MultiplyPoint(Vector3 point)
     {
         var px = (m00 * point.x) + (m01 * point.y) + (m02 * point.z) + m03;

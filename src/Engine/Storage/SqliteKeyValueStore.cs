@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using OutpostStrike.Engine.Diagnostics;
+using SQLitePCL;
 
 namespace OutpostStrike.Engine.Storage;
 
@@ -9,7 +9,8 @@ namespace OutpostStrike.Engine.Storage;
 /// The key-value store kept in one SQLite file. Every value is also held in memory, so reads cost no I/O;
 /// every write is its own committed statement in a WAL file synced at commit, so it survives a killed
 /// process or a power cut once it returns. A file that cannot be read is moved aside and replaced by a
-/// fresh store, so a damaged file never stops the game from starting. Safe to use from any thread.
+/// fresh store, so a damaged file never stops the game from starting. A write that cannot be committed
+/// throws <see cref="IOException"/>. Safe to use from any thread.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -29,8 +30,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const string DeleteAllSql = "DELETE FROM prefs;";
 
     private const string CheckpointSql = "PRAGMA wal_checkpoint(PASSIVE);";
-
-    private const int SqliteCorrupt = 11;
 
     private static readonly string[] _companionSuffixes = ["-wal", "-shm", "-journal"];
 
@@ -277,7 +276,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (problems.Count > 0)
         {
             var shown = string.Join("; ", problems.Take(3)) + (problems.Count > 3 ? $"; and {problems.Count - 3} more" : "");
-            throw new SqliteException("quick_check failed: " + shown, SqliteCorrupt);
+            throw new SqliteException("quick_check failed: " + shown, raw.SQLITE_CORRUPT);
         }
     }
 

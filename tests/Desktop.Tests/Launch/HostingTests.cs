@@ -1,0 +1,84 @@
+using OutpostStrike.Desktop.Hosting;
+
+namespace OutpostStrike.Desktop.Tests.Launch;
+
+public class HostingTests
+{
+    [Theory]
+    [InlineData("/tmp/override", null, "/home/u", "/tmp/override")]
+    [InlineData(null, "/data/xdg", "/home/u", "/data/xdg/outpost-strike")]
+    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/outpost-strike")]
+    [InlineData(null, null, "/home/u", "/home/u/.local/share/outpost-strike")]
+    public void Data_folder_follows_the_override_then_xdg_then_home(string? overridePath, string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(overridePath, k => env.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_refused_with_its_name()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "os-blocker-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file where a folder should go");
+        try
+        {
+            var folder = Path.Combine(blocker, "data");
+            Assert.False(DataFolder.TryPrepare(folder, out var error));
+            Assert.Contains(folder, error);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void Settings_come_from_the_file_then_environment_then_command_line()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "os-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, """{ "packageId": "from.file", "GameId": "File/", "passPhrase": "abc" }""");
+        try
+        {
+            var env = new Dictionary<string, string?> { ["OUTPOST_GAMEID"] = "Env/", ["OUTPOST_PASSPHRASE"] = "envphrase" };
+            var settings = BuildSettings.Load(file, ["passPhrase=cli"], k => env.GetValueOrDefault(k));
+            Assert.Equal("from.file", settings["packageId"]);
+            Assert.Equal("Env/", settings["GameId"]);
+            Assert.Equal("cli", settings["passPhrase"]);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData(null)]
+    public void An_unreadable_settings_file_is_named_in_the_error(string? content)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "os-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        if (content is not null)
+        {
+            File.WriteAllText(file, content);
+        }
+
+        try
+        {
+            var e = Assert.Throws<SettingsException>(() => BuildSettings.Load(file, []));
+            Assert.Contains(file, e.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_settings_file_is_beside_the_executable_and_readable()
+    {
+        var settings = BuildSettings.Load(null, [], _ => null);
+        Assert.False(string.IsNullOrEmpty(settings["packageId"]));
+        Assert.Equal(16, settings["passPhrase"].Length);
+    }
+}
