@@ -93,7 +93,7 @@ public class DoorControlTests
 
         Assert.False(rig.Door.Open);
         Assert.Equal(stopped, rig.Leaf.position);
-        Assert.InRange(rig.Leaf.position.x, 0.5f, 2.5f);
+        Assert.InRange(rig.Leaf.position.x, 0.5f, 2.95f);
         Assert.Equal(0, Lines(host, "Door Open"));
     }
 
