@@ -232,6 +232,29 @@ public class MultiFloorLiftTests
     }
 
     [Fact]
+    public void A_copied_host_gets_a_graph_of_its_own_with_the_same_keys()
+    {
+        var (host, lift) = Start();
+        using var _ = host;
+        var template = GameObject.CreateTemplate("host template");
+        var original = template.AddComponent<lift_make_your_lift_Component>();
+        original.TOP = KeyCode.R;
+        original.BOTTOM = KeyCode.F;
+        EngineObject.Destroy(lift.Host.gameObject);
+        host.Frames(1);
+
+        var copy = EngineObject.Instantiate(original);
+        host.Frames(1);
+
+        Assert.NotSame(original.ExposedVariables, copy.ExposedVariables);
+        Assert.Equal((KeyCode.R, KeyCode.F), (copy.ExposedVariables!.TOP, copy.ExposedVariables.BOTTOM));
+        lift.Contacts.Inside.Add(lift.Rides[0]);
+        host.Keys.Press(KeyCode.R);
+        host.Seconds(2.1f);
+        Near.Equal(lift.Floor(1), lift.Car.transform.position);
+    }
+
+    [Fact]
     public void A_destroyed_host_stops_listening_to_the_player()
     {
         var (host, lift) = Start();
