@@ -179,7 +179,7 @@ internal sealed class BroadPhase
             var c = e.Collider;
             if (c.ShapeValid)
             {
-                var m = c.SpeculativeMargin;
+                var m = c.SpeculativeMargin + PhysicsWorld.ContactOffset;
                 var grow = new Vector3(m, m, m);
                 e.BoxMin = c.Shape.Min - grow;
                 e.BoxMax = c.Shape.Max + grow;

@@ -13,9 +13,7 @@ internal sealed class ContactSolver
     private const float PositionFraction = 0.6f;
     private const float MaxCorrection = 0.2f;
     private const float BounceThreshold = 1f;
-    private const float WarmStartFactor = 0.9f;
-    private const float SleepSpeed = 0.08f;
-    private const float SleepAngularSpeed = 0.1f;
+    private const float WarmStartFactor = 1f;
     private const float SleepTime = 0.5f;
     private const float WakeSpeed = 0.25f;
     private const float MaxSpeed = 500f;
@@ -35,6 +33,7 @@ internal sealed class ContactSolver
         {
             var rb = bodies[i]!;
             rb.HadContact = false;
+            rb.MovedByPhysics = false;
             rb.Simulated = !rb.isKinematic && !rb.Sleeping;
             if (!rb.Simulated)
             {
@@ -153,7 +152,7 @@ internal sealed class ContactSolver
                 var relative = VelocityOf(p.A) - VelocityOf(p.B);
                 var vn = Vector3.Dot(relative, n);
                 var target = sep > 0f ? -sep * invDt : 0f;
-                if (p.Touching && p.Bounce > target)
+                if (p.Touching && p.Bounce > 0f && p.Bounce > target)
                 {
                     target = p.Bounce;
                 }
@@ -265,6 +264,7 @@ internal sealed class ContactSolver
             if ((rb.Position - rb.StartPosition).sqrMagnitude > 0f)
             {
                 rb.transform.position = rb.Position;
+                rb.MovedByPhysics = true;
             }
 
             Turn(rb, dt);
@@ -282,7 +282,8 @@ internal sealed class ContactSolver
                 continue;
             }
 
-            if (rb.velocity.sqrMagnitude < SleepSpeed * SleepSpeed && rb.angularVelocity.sqrMagnitude < SleepAngularSpeed * SleepAngularSpeed)
+            var limit = 2f * rb.sleepThreshold;
+            if (rb.velocity.sqrMagnitude < limit && rb.angularVelocity.sqrMagnitude < limit)
             {
                 rb.SleepTimer += dt;
                 if (rb.SleepTimer >= SleepTime)
@@ -314,6 +315,7 @@ internal sealed class ContactSolver
         var speed = w.magnitude;
         var turn = Quaternion.AngleAxis(speed * dt * Mathf.Rad2Deg, w / speed);
         rb.transform.rotation = turn * rb.transform.rotation;
+        rb.MovedByPhysics = true;
     }
 
     /// <summary>A sleeping body wakes when something moving or a moving support touches it.</summary>

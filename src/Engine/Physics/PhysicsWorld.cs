@@ -407,7 +407,7 @@ public sealed class PhysicsWorld : EngineSystem
             var center = c.Shape.Center;
             var delta = center - c.StepCenter;
             c.StepCenter = center;
-            var moved = delta.sqrMagnitude > 1e-12f;
+            var moved = delta.sqrMagnitude > 1e-12f && c.Body is not { MovedByPhysics: true };
             c.MovedThisStep = moved;
             c.PoseVelocity = moved && delta.sqrMagnitude < TeleportDistance * TeleportDistance ? delta * inv : Vector3.zero;
             if (moved && c.Body is { Sleeping: true } sleeper && !sleeper.Simulated)

@@ -22,6 +22,7 @@ public class Rigidbody : Behaviour
     private Vector3 _angularVelocity;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _sleepThreshold = 0.005f;
 
     [NonSerialized]
     internal PhysicsWorld? Owner;
@@ -70,6 +71,10 @@ public class Rigidbody : Behaviour
 
     [NonSerialized]
     internal bool HadContact;
+
+    /// <summary>The last step wrote this body's transform (so its colliders moved by physics, not by a script).</summary>
+    [NonSerialized]
+    internal bool MovedByPhysics;
 
     /// <summary>Kilograms; a zero, negative or non-finite mass is refused with a warning.</summary>
     public float mass
@@ -144,6 +149,16 @@ public class Rigidbody : Behaviour
     {
         get => _angularDrag;
         set => _angularDrag = AcceptDamping(value, _angularDrag, nameof(angularDrag));
+    }
+
+    /// <summary>
+    /// The kinetic energy per kilogram (linear and angular) below which a body that has rested for half a
+    /// second falls asleep; 0 keeps it awake.
+    /// </summary>
+    public float sleepThreshold
+    {
+        get => _sleepThreshold;
+        set => _sleepThreshold = AcceptDamping(value, _sleepThreshold, nameof(sleepThreshold));
     }
 
     /// <summary>The body's world position (its transform's); setting it teleports the body.</summary>
@@ -222,7 +237,7 @@ public class Rigidbody : Behaviour
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
         if (!float.IsFinite(explosionForce) || !float.IsFinite(explosionRadius) || !float.IsFinite(upwardsModifier)
-            || !Guard.Finite(explosionPosition, this, "explosion position"))
+            || !explosionPosition.IsFinite)
         {
             Debug.LogWarning("Refused a non-finite explosion on '" + name + "'.");
             return;
