@@ -3,6 +3,7 @@ using OutpostStrike.Desktop.Audio;
 using OutpostStrike.Desktop.Input;
 using OutpostStrike.Desktop.Launch;
 using OutpostStrike.Desktop.Rendering;
+using OutpostStrike.Desktop.UI;
 using OutpostStrike.Engine;
 using Raylib_cs;
 
@@ -45,7 +46,9 @@ public static class WindowHost
         }
 
         var input = new RaylibInputSource();
-        var renderer = new SceneRenderer(log);
+        var textures = new GpuTextureCache(log);
+        var renderer = new SceneRenderer(log, textures);
+        var ui = new UiRenderer(textures, log);
         var audio = new RaylibAudioBackend(log);
         try
         {
@@ -69,21 +72,23 @@ public static class WindowHost
 
             var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             var frameSeconds = paced ? 1.0 / (rate > 0 ? rate : 60) : 0.0;
-            return Loop(session, options, new Devices(renderer, input, audio), frameSeconds);
+            return Loop(session, options, new Devices(renderer, ui, textures, input, audio), frameSeconds);
         }
         finally
         {
             input.Release();
             world.GetSystem<AudioSystem>().Backend = new HeadlessAudioBackend();
             audio.Dispose();
+            ui.Dispose();
             renderer.Dispose();
+            textures.Dispose();
             Raylib.CloseWindow();
         }
     }
 
     private static int Loop(GameSession session, LaunchOptions options, Devices devices, double frameSeconds)
     {
-        var (renderer, input, audio) = devices;
+        var (renderer, ui, textures, input, audio) = devices;
         var world = session.World;
         var screenshot = options.Screenshot is not null;
         var stats = new FrameStatistics();
@@ -116,8 +121,12 @@ public static class WindowHost
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            renderer.Render(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var drawCalls = renderer.DrawCalls;
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            renderer.Render(world, width, height);
+            ui.Render(world, width, height);
+            textures.EndFrame();
+            var drawCalls = renderer.DrawCalls + ui.DrawCalls;
             var capture = screenshot && frame == options.AtFrame;
             if (capture)
             {
@@ -155,5 +164,5 @@ public static class WindowHost
         app.ScreenHeight = System.Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private readonly record struct Devices(SceneRenderer Renderer, RaylibInputSource Input, RaylibAudioBackend Audio);
+    private readonly record struct Devices(SceneRenderer Renderer, UiRenderer Ui, GpuTextureCache Textures, RaylibInputSource Input, RaylibAudioBackend Audio);
 }
