@@ -24,6 +24,8 @@ public static class MechanismsScene
     public static readonly Vector3 SpinnerAt = new(-4f, 6f, 28f);
     public const float TrafficZ = 32f;
 
+    public const string Hint = "WASD walk  ·  big lift: E up, Q down in the car  ·  small lift: click in the car  ·  walk into crates, gate, doors";
+
     public static void Build(Scene scene)
     {
         new GameObject("GraphMaster").AddComponent<GraphMaster>();
@@ -62,6 +64,7 @@ public static class MechanismsScene
         }
 
         MechanismPlacement.Spinner(SpinnerAt);
-        Debug.Log("Mechanisms: WASD to walk; in the big lift's car E goes up and Q down; in the small lift's car click to ride.");
+        ControlsHint.Create(Hint);
+        Debug.Log("Mechanisms: " + Hint);
     }
 }
