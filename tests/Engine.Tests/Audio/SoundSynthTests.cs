@@ -31,7 +31,7 @@ public class SoundSynthTests
         }
 
         Assert.InRange(peak, 0.05f, 1f);
-        Assert.True(Math.Sqrt(energy / data.Length) > 0.005, "too quiet");
+        Assert.True(System.Math.Sqrt(energy / data.Length) > 0.005, "too quiet");
     }
 
     [Theory]

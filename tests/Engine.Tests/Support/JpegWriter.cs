@@ -52,8 +52,8 @@ public static class JpegWriter
                 {
                     for (var i = 0; i < 64; i++)
                     {
-                        var x = Math.Min(bx + (i % 8), width - 1);
-                        var y = Math.Min(by + (i / 8), height - 1);
+                        var x = System.Math.Min(bx + (i % 8), width - 1);
+                        var y = System.Math.Min(by + (i / 8), height - 1);
                         block[i] = Channel(pixel(x, y), c, colour) - 128f;
                     }
 
@@ -92,13 +92,13 @@ public static class JpegWriter
                 {
                     for (var x = 0; x < 8; x++)
                     {
-                        sum += block[(y * 8) + x] * Math.Cos(((2 * x) + 1) * u * Math.PI / 16) * Math.Cos(((2 * y) + 1) * v * Math.PI / 16);
+                        sum += block[(y * 8) + x] * System.Math.Cos(((2 * x) + 1) * u * System.Math.PI / 16) * System.Math.Cos(((2 * y) + 1) * v * System.Math.PI / 16);
                     }
                 }
 
-                var cu = u == 0 ? 1 / Math.Sqrt(2) : 1;
-                var cv = v == 0 ? 1 / Math.Sqrt(2) : 1;
-                coefficients[(v * 8) + u] = (int)Math.Round(0.25 * cu * cv * sum / Quant);
+                var cu = u == 0 ? 1 / System.Math.Sqrt(2) : 1;
+                var cv = v == 0 ? 1 / System.Math.Sqrt(2) : 1;
+                coefficients[(v * 8) + u] = (int)System.Math.Round(0.25 * cu * cv * sum / Quant);
             }
         }
 
@@ -139,7 +139,7 @@ public static class JpegWriter
 
     private static int Size(int value)
     {
-        var magnitude = Math.Abs(value);
+        var magnitude = System.Math.Abs(value);
         var size = 0;
         while (magnitude > 0)
         {
