@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using OutpostStrike.Desktop.Audio;
 using OutpostStrike.Desktop.Input;
 using OutpostStrike.Desktop.Launch;
 using OutpostStrike.Desktop.Rendering;
+using OutpostStrike.Desktop.UI;
+using OutpostStrike.Engine;
 using Raylib_cs;
 
 namespace OutpostStrike.Desktop.Hosting;
@@ -43,7 +46,10 @@ public static class WindowHost
         }
 
         var input = new RaylibInputSource();
-        var renderer = new SceneRenderer(log);
+        var textures = new GpuTextureCache(log);
+        var renderer = new SceneRenderer(log, textures);
+        var ui = new UiRenderer(textures, log);
+        var audio = new RaylibAudioBackend(log);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,6 +63,7 @@ public static class WindowHost
             }
 
             world.InputSource = input;
+            world.GetSystem<AudioSystem>().Backend = audio;
             UpdateScreenSize(session);
             if (!world.LoadScene(options.Scene))
             {
@@ -65,18 +72,23 @@ public static class WindowHost
 
             var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             var frameSeconds = paced ? 1.0 / (rate > 0 ? rate : 60) : 0.0;
-            return Loop(session, options, renderer, input, frameSeconds);
+            return Loop(session, options, new Devices(renderer, ui, textures, input, audio), frameSeconds);
         }
         finally
         {
             input.Release();
+            world.GetSystem<AudioSystem>().Backend = new HeadlessAudioBackend();
+            audio.Dispose();
+            ui.Dispose();
             renderer.Dispose();
+            textures.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(GameSession session, LaunchOptions options, SceneRenderer renderer, RaylibInputSource input, double frameSeconds)
+    private static int Loop(GameSession session, LaunchOptions options, Devices devices, double frameSeconds)
     {
+        var (renderer, ui, textures, input, audio) = devices;
         var world = session.World;
         var screenshot = options.Screenshot is not null;
         var stats = new FrameStatistics();
@@ -104,12 +116,17 @@ public static class WindowHost
 
             var logicStart = Stopwatch.GetTimestamp();
             world.Step(dt);
+            audio.Update();
             var logicMs = Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
 
             var renderStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            renderer.Render(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var drawCalls = renderer.DrawCalls;
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            renderer.Render(world, width, height);
+            ui.Render(world, width, height);
+            textures.EndFrame();
+            var drawCalls = renderer.DrawCalls + ui.DrawCalls;
             var capture = screenshot && frame == options.AtFrame;
             if (capture)
             {
@@ -146,4 +163,6 @@ public static class WindowHost
         app.ScreenWidth = System.Math.Max(1, Raylib.GetScreenWidth());
         app.ScreenHeight = System.Math.Max(1, Raylib.GetScreenHeight());
     }
+
+    private readonly record struct Devices(SceneRenderer Renderer, UiRenderer Ui, GpuTextureCache Textures, RaylibInputSource Input, RaylibAudioBackend Audio);
 }
