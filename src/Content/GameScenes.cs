@@ -8,6 +8,8 @@ public static class GameScenes
 {
     public const int First = 0;
 
+    public const int Arena = 6;
+
     public const int Mechanisms = 7;
 
     public const int RenderTest = 8;
@@ -16,6 +18,7 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Register(First, "FirstScene", FirstScene.Build);
+        registry.Register(Arena, "Arena", ArenaScene.Build);
         registry.Register(Mechanisms, "Mechanisms", MechanismsScene.Build);
         registry.Register(RenderTest, "RenderTest", RenderTestScene.Build);
         return registry;
