@@ -12,6 +12,8 @@ public static class GameScenes
 
     public const int Arena = 6;
 
+    public const int Mechanisms = 7;
+
     public const int RenderTest = 8;
 
     public static SceneRegistry CreateRegistry()
@@ -20,6 +22,7 @@ public static class GameScenes
         registry.Register(First, "FirstScene", FirstScene.Build);
         registry.Register(Mission, MissionScene.Name, MissionScene.Build);
         registry.Register(Arena, "Arena", ArenaScene.Build);
+        registry.Register(Mechanisms, "Mechanisms", MechanismsScene.Build);
         registry.Register(RenderTest, "RenderTest", RenderTestScene.Build);
         return registry;
     }

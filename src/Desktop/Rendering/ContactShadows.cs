@@ -103,6 +103,34 @@ internal sealed class ContactShadows
         }
     }
 
+    /// <summary>A white disc whose alpha falls off smoothly to the rim: the contact shade's footprint.</summary>
+    public static Texture2D FootprintTexture()
+    {
+        const int size = 64;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                // Full shade over the inner 40 %, fading to nothing at the rim.
+                var a = Mathf.Clamp01((1f - d) / 0.6f);
+                a = a * a * (3f - (2f * a));
+                var i = ((y * size) + x) * 4;
+                pixels[i] = 255;
+                pixels[i + 1] = 255;
+                pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * 255f);
+            }
+        }
+
+        var texture = new Texture2D(size, size) { name = "ContactShade" };
+        texture.SetPixelData(size, size, pixels);
+        return texture;
+    }
+
     /// <summary>The nearest object at or above <paramref name="t"/> that casts a contact shade, if any.</summary>
     internal static Transform? FindCaster(Transform t, out ContactShadow? shadow)
     {

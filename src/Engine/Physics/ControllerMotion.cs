@@ -28,6 +28,8 @@ internal sealed class ControllerMotion
     private CharacterController _controller = null!;
     private CollisionFlags _flags;
     private bool _steepLanding;
+    private float _footStart;
+    private float _stepOffset;
 
     public ControllerMotion(PhysicsWorld world) => _world = world;
 
@@ -62,6 +64,8 @@ internal sealed class ControllerMotion
         var pos = start;
         Depenetrate(ref pos);
         var afterPush = pos;
+        _footStart = pos.y + MathF.Min(_offsetA.y, _offsetB.y) - _radius;
+        _stepOffset = cc.stepOffset;
         var side = new Vector3(motion.x, 0f, motion.z);
         var lift = side.sqrMagnitude > 1e-12f ? cc.stepOffset : 0f;
         Attempt(ref pos, motion.y, side, lift);
@@ -102,14 +106,18 @@ internal sealed class ControllerMotion
         _travelled = 0f;
         _steepLanding = false;
         var rise = MathF.Max(vertical, 0f);
-        var risen = Pass(ref pos, Vector3.up * (rise + lift), MovePass.Up, vertical > 0f);
+        var risen = Pass(ref pos, Vector3.up * (rise + lift), MovePass.Up, vertical > 0f, 0f, rise);
         var liftUsed = Mathf.Clamp(risen - rise, 0f, lift);
-        Pass(ref pos, side, MovePass.Side, false);
-        Pass(ref pos, Vector3.down * (MathF.Max(-vertical, 0f) + liftUsed), MovePass.Down, liftUsed > 0f);
+        Pass(ref pos, side, MovePass.Side, false, 0f, float.PositiveInfinity);
+        Pass(ref pos, Vector3.down * (MathF.Max(-vertical, 0f) + liftUsed), MovePass.Down, liftUsed > 0f, liftUsed, float.PositiveInfinity);
     }
 
-    /// <summary>Sweeps and slides along <paramref name="motion"/>; returns the distance covered.</summary>
-    private float Pass(ref Vector3 pos, Vector3 motion, MovePass pass, bool flag)
+    /// <summary>
+    /// Sweeps and slides along <paramref name="motion"/>; returns the distance covered. Only the part of the
+    /// pass between <paramref name="countFrom"/> and <paramref name="countTo"/> counts as distance travelled
+    /// (the step lift and its descent are not part of the caller's move).
+    /// </summary>
+    private float Pass(ref Vector3 pos, Vector3 motion, MovePass pass, bool flag, float countFrom, float countTo)
     {
         var remaining = motion;
         var covered = 0f;
@@ -126,16 +134,16 @@ internal sealed class ControllerMotion
             if (!SweepAll(pos, dir, length, out var distance, out var normal, out var point, out var hit))
             {
                 pos += remaining;
+                Count(covered, covered + length, countFrom, countTo);
                 covered += length;
-                _travelled += length;
                 break;
             }
 
             pos += dir * distance;
+            Count(covered, covered + distance, countFrom, countTo);
             covered += distance;
-            _travelled += distance;
             AddHit(hit, point, normal);
-            var walkable = normal.y >= _walkableY;
+            var walkable = normal.y >= _walkableY || (pass == MovePass.Down && StandsOnWalkableFace(hit, point));
             switch (pass)
             {
                 case MovePass.Up:
@@ -189,6 +197,50 @@ internal sealed class ControllerMotion
         }
 
         return covered;
+    }
+
+    private void Count(float from, float to, float countFrom, float countTo)
+    {
+        var counted = MathF.Min(to, countTo) - MathF.Max(from, countFrom);
+        if (counted > 0f)
+        {
+            _travelled += counted;
+        }
+    }
+
+    /// <summary>
+    /// Landing on the edge of a box: the contact normal leans, but the point lies on the box's top face, and
+    /// if that face is walkable and the edge no higher than a step above the feet, the controller stands
+    /// there (this is how it gets onto a step).
+    /// </summary>
+    private bool StandsOnWalkableFace(Collider hit, Vector3 point)
+    {
+        ref readonly var box = ref hit.Shape;
+        if (box.Kind != ShapeKind.Box || point.y > _footStart + _stepOffset + 1e-3f)
+        {
+            return false;
+        }
+
+        var local = box.ToLocal(point);
+        const float tolerance = 1e-3f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var h = box.Half[axis];
+            var at = local[axis];
+            if (MathF.Abs(at) < h - tolerance)
+            {
+                continue;
+            }
+
+            var face = Vector3.zero;
+            face[axis] = at >= 0f ? 1f : -1f;
+            if (box.FromLocalDirection(face).y >= _walkableY)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool SweepAll(Vector3 pos, Vector3 dir, float length, out float distance, out Vector3 normal, out Vector3 point, out Collider hit)

@@ -237,7 +237,7 @@ public class Rigidbody : Behaviour
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
         if (!float.IsFinite(explosionForce) || !float.IsFinite(explosionRadius) || !float.IsFinite(upwardsModifier)
-            || !Guard.Finite(explosionPosition, this, "explosion position"))
+            || !explosionPosition.IsFinite)
         {
             Debug.LogWarning("Refused a non-finite explosion on '" + name + "'.");
             return;

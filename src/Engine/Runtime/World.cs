@@ -19,6 +19,9 @@ public sealed class World : IDisposable
 
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<EngineSystem> _systems = new();
+
+    // The passes walk this array; a system made during a pass joins from the next pass on.
+    private EngineSystem[] _systemPass = [];
     private readonly Stack<List<Component>> _snapshots = new();
     private bool _quitRan;
 
@@ -97,6 +100,7 @@ public sealed class World : IDisposable
         var system = new T { World = this };
         var at = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(at < 0 ? _systems.Count : at, system);
+        _systemPass = _systems.ToArray();
         return system;
     }
 
@@ -143,9 +147,10 @@ public sealed class World : IDisposable
         // 1. Input.
         Input.BeginFrame();
         InputSource?.Poll(Input);
-        for (var i = 0; i < _systems.Count; i++)
+        var systems = _systemPass;
+        foreach (var system in systems)
         {
-            _systems[i].EarlyFrame();
+            system.EarlyFrame();
         }
 
         // 2. Fixed steps; none while the time scale is 0.
@@ -162,9 +167,9 @@ public sealed class World : IDisposable
         Routines.Process();
 
         // 6. Tweens and animations.
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systemPass)
         {
-            _systems[i].FrameAdvance();
+            system.FrameAdvance();
         }
 
         // 7. LateUpdate and the UI passes.
@@ -174,17 +179,17 @@ public sealed class World : IDisposable
             _phases[(int)Phase.OnGUI].Run(this);
         }
 
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systemPass)
         {
-            _systems[i].LatePass();
+            system.LatePass();
         }
 
         // 8. End of frame: destruction, then a requested scene load.
         Destruction.ProcessEndOfFrame();
         Scenes.ProcessPendingLoad();
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systemPass)
         {
-            _systems[i].EndOfFrame();
+            system.EndOfFrame();
         }
 
         if (App.QuitRequested)
@@ -205,9 +210,9 @@ public sealed class World : IDisposable
             try
             {
                 _phases[(int)Phase.FixedUpdate].Run(this);
-                for (var i = 0; i < _systems.Count; i++)
+                foreach (var system in _systemPass)
                 {
-                    _systems[i].FixedStep(step);
+                    system.FixedStep(step);
                 }
             }
             finally
@@ -230,6 +235,10 @@ public sealed class World : IDisposable
 
             b.Started = true;
             Call(b, static x => x.Start(), "Start");
+            if (b.Live && !b.DestroyedFlag)
+            {
+                JoinPhases(b);
+            }
         }
 
         _startQueue.Clear();
@@ -268,7 +277,21 @@ public sealed class World : IDisposable
         Prefs.Save();
     }
 
+    /// <summary>A behaviour became live: it joins its phases once started, and waits for Start before that.</summary>
     internal void Register(Behaviour b)
+    {
+        if (b.Started)
+        {
+            JoinPhases(b);
+        }
+        else if (!b.StartQueued)
+        {
+            b.StartQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    private void JoinPhases(Behaviour b)
     {
         var mask = b.Phases;
         if ((mask & PhaseMask.FixedUpdate) != 0)
@@ -289,12 +312,6 @@ public sealed class World : IDisposable
         if ((mask & PhaseMask.OnGUI) != 0)
         {
             _phases[(int)Phase.OnGUI].Add(b);
-        }
-
-        if (!b.Started && !b.StartQueued)
-        {
-            b.StartQueued = true;
-            _startQueue.Add(b);
         }
     }
 
@@ -340,9 +357,9 @@ public sealed class World : IDisposable
 
     internal void NotifySceneUnloaded()
     {
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systemPass)
         {
-            _systems[i].SceneUnloaded();
+            system.SceneUnloaded();
         }
     }
 

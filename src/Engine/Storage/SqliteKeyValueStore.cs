@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using OutpostStrike.Engine.Diagnostics;
+using SQLitePCL;
 
 namespace OutpostStrike.Engine.Storage;
 
@@ -9,9 +9,10 @@ namespace OutpostStrike.Engine.Storage;
 /// The key-value store kept in one SQLite file. Every value is also held in memory, so reads cost no I/O;
 /// every write is its own committed statement in a WAL file synced at commit, so it survives a killed
 /// process or a power cut once it returns. A file that cannot be read is moved aside and replaced by a
-/// fresh store, so a damaged file never stops the game from starting. Safe to use from any thread.
+/// fresh store, so a damaged file never stops the game from starting. A write that cannot be committed
+/// throws <see cref="IOException"/>. Safe to use from any thread.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed class SqliteKeyValueStore : KeyValueStoreBase
 {
     // Ints and floats are both kept as INTEGER: a float as its bit pattern, because SQLite turns a NaN
     // REAL into NULL and we want every float back exactly as it was written.
@@ -29,8 +30,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const string DeleteAllSql = "DELETE FROM prefs;";
 
     private const string CheckpointSql = "PRAGMA wal_checkpoint(PASSIVE);";
-
-    private const int SqliteCorrupt = 11;
 
     private static readonly string[] _companionSuffixes = ["-wal", "-shm", "-journal"];
 
@@ -120,28 +119,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    public int GetInt(string key, int defaultValue) => TryGet(key, out var value) ? value.IntOr(defaultValue) : defaultValue;
-
-    public float GetFloat(string key, float defaultValue) => TryGet(key, out var value) ? value.FloatOr(defaultValue) : defaultValue;
-
-    public string GetString(string key, string defaultValue) => TryGet(key, out var value) ? value.StringOr(defaultValue) : defaultValue;
-
-    public bool HasKey(string key) => TryGet(key, out _);
-
-    public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
-
-    public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
-
-    public void SetString(string key, string value)
+    private protected override void Remove(string clean)
     {
-        ArgumentNullException.ThrowIfNull(value);
-        Set(key, StoredValue.OfString(StoreText.Clean(value)));
-    }
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
@@ -151,7 +130,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    public void DeleteAll()
+    public override void DeleteAll()
     {
         lock (_gate)
         {
@@ -165,7 +144,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// Every write is already durable; this only folds the WAL into the main file where no reader is in
     /// the way, so a copy of the main file alone holds every value. A failure is logged, never thrown.
     /// </summary>
-    public void Save()
+    public override void Save()
     {
         lock (_gate)
         {
@@ -181,7 +160,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         lock (_gate)
         {
@@ -277,7 +256,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (problems.Count > 0)
         {
             var shown = string.Join("; ", problems.Take(3)) + (problems.Count > 3 ? $"; and {problems.Count - 3} more" : "");
-            throw new SqliteException("quick_check failed: " + shown, SqliteCorrupt);
+            throw new SqliteException("quick_check failed: " + shown, raw.SQLITE_CORRUPT);
         }
     }
 
@@ -383,10 +362,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
-    private bool TryGet(string key, out StoredValue value)
+    private protected override bool Read(string clean, out StoredValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
@@ -394,10 +371,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void Set(string key, StoredValue value)
+    private protected override void Write(string clean, StoredValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);

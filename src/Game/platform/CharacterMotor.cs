@@ -69,6 +69,9 @@ public class CharacterMotor : MonoBehaviour
     private bool _sinking;
 
     [NonSerialized]
+    private bool _carrying;
+
+    [NonSerialized]
     private int _aliveLayer;
 
     [NonSerialized]
@@ -162,10 +165,16 @@ public class CharacterMotor : MonoBehaviour
         return weapon.FireAt(point, withSpread);
     }
 
-    /// <summary>Sets or clears the carrying pose.</summary>
-    public void SetCarry(bool carrying) => _animator?.SetBool(CarryParameter, carrying);
+    /// <summary>Sets or clears the carrying pose (the animator's "Carry").</summary>
+    public void SetCarry(bool carrying)
+    {
+        _carrying = carrying;
+        _animator ??= GetComponentInChildren<Animator>(true);
+        _animator?.SetBool(CarryParameter, carrying);
+    }
 
-    public bool IsCarrying => _animator?.GetBool(CarryParameter) ?? false;
+    /// <summary>The animator's "Carry" (which the game may also set directly); the last <see cref="SetCarry"/> without an animator.</summary>
+    public bool IsCarrying => _animator?.GetBool(CarryParameter) ?? _carrying;
 
     /// <summary>The animator whose parameters this motor drives; found on the character or its children.</summary>
     public Animator? Animator => _animator;

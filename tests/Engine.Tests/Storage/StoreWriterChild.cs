@@ -15,7 +15,9 @@ internal static class StoreWriterChild
 
     /// <summary>
     /// The writer's dll: next to this assembly when everything was built into one folder, otherwise in the
-    /// same place under StoreWriter as this assembly is under Engine.Tests (bin/&lt;config&gt;/&lt;tfm&gt; or an artifacts tree).
+    /// same place under StoreWriter as this assembly is under Engine.Tests (bin/&lt;config&gt;/&lt;tfm&gt; or an
+    /// artifacts tree). A solution build that does not list StoreWriter builds it in its default
+    /// configuration, so under bin/ the newest build of any configuration will do.
     /// </summary>
     public static string Locate()
     {
@@ -26,7 +28,18 @@ internal static class StoreWriterChild
         if (index >= 0)
         {
             parts[index] = "StoreWriter";
-            folders.Add(string.Join(Path.DirectorySeparatorChar, parts));
+            var sibling = string.Join(Path.DirectorySeparatorChar, parts);
+            folders.Add(sibling);
+
+            var bin = Path.GetDirectoryName(Path.GetDirectoryName(sibling));
+            if (bin is not null && Path.GetFileName(bin) == "bin" && Directory.Exists(bin))
+            {
+                var targetFramework = Path.GetFileName(sibling);
+                folders.AddRange(Directory.EnumerateDirectories(bin)
+                    .Select(configuration => Path.Combine(configuration, targetFramework))
+                    .Where(folder => File.Exists(Path.Combine(folder, AssemblyFile)))
+                    .OrderByDescending(folder => File.GetLastWriteTimeUtc(Path.Combine(folder, AssemblyFile))));
+            }
         }
 
         foreach (var folder in folders)
@@ -38,7 +51,7 @@ internal static class StoreWriterChild
         }
 
         throw new FileNotFoundException(
-            $"{AssemblyFile} was not found in {string.Join(" or ", folders)}; build tests/StoreWriter in the same configuration.");
+            $"{AssemblyFile} was not found in {string.Join(" or ", folders.Distinct())}; build tests/StoreWriter first.");
     }
 
     /// <summary>

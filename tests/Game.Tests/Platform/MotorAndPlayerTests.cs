@@ -93,6 +93,35 @@ public class MotorAndPlayerTests
     }
 
     [Fact]
+    public void The_motor_drives_the_animators_move_aim_carry_and_dead_parameters()
+    {
+        using var host = Start();
+        var motor = Character("Walker", Vector3.zero, "Untagged", 0);
+        var animator = motor.gameObject.AddComponent<Animator>();
+        motor.SetMoveInput(Vector3.forward, 0.5f);
+        motor.Aiming = true;
+        motor.SetCarry(true);
+
+        host.RunFrames(3);
+
+        Assert.Equal(0.5f, animator.GetFloat(CharacterMotor.MoveParameter));
+        Assert.True(animator.GetBool(CharacterMotor.AimParameter));
+        Assert.True(animator.GetBool("Carry"));
+        Assert.True(animator.GetBool(CharacterMotor.GroundedParameter));
+
+        // The game may clear "Carry" on the animator directly; the motor reads it from there.
+        animator.SetBool("Carry", false);
+        host.RunFrames(3);
+        Assert.False(motor.IsCarrying);
+
+        motor.OnDead();
+        host.RunFrames(3);
+        Assert.True(animator.GetBool(CharacterMotor.DeadParameter));
+        Assert.Equal(0f, animator.GetFloat(CharacterMotor.MoveParameter));
+        Assert.False(animator.GetBool(CharacterMotor.AimParameter));
+    }
+
+    [Fact]
     public void Weapon_slots_select_by_number_and_zero_puts_the_weapon_away()
     {
         using var host = Start();

@@ -1,4 +1,4 @@
-namespace OutpostStrike.Engine.Tests.Math;
+namespace OutpostStrike.Engine.Tests.MathTypes;
 
 /// <summary>Tolerant comparisons for float math, independent of the types' own equality rules.</summary>
 internal static class MathAssert

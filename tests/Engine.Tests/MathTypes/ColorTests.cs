@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OutpostStrike.Engine.Tests.Math;
+namespace OutpostStrike.Engine.Tests.MathTypes;
 
 public class ColorTests
 {

@@ -1,4 +1,4 @@
-namespace OutpostStrike.Engine.Tests.Math;
+namespace OutpostStrike.Engine.Tests.MathTypes;
 
 public class QuaternionTests
 {
