@@ -18,6 +18,30 @@ public static class Primitives
         new(() => PrimitiveMeshes.Build(PrimitiveType.Quad)),
     ];
 
+    private static readonly Lazy<Mesh>[] _lowDetail =
+    [
+        new(() => PrimitiveMeshes.Build(PrimitiveType.Sphere, lowDetail: true)),
+        new(() => PrimitiveMeshes.Build(PrimitiveType.Capsule, lowDetail: true)),
+        new(() => PrimitiveMeshes.Build(PrimitiveType.Cylinder, lowDetail: true)),
+    ];
+
+    /// <summary>
+    /// A coarser version of a built-in round shape's mesh (sphere, capsule, cylinder) for a renderer to draw
+    /// when the object is small on screen; null for any other mesh.
+    /// </summary>
+    public static Mesh? LowDetail(Mesh mesh)
+    {
+        for (var i = 0; i < _lowDetail.Length; i++)
+        {
+            if (ReferenceEquals(mesh, _meshes[i].Value))
+            {
+                return _lowDetail[i].Value;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The shared mesh of a shape (made once, then shared by every object that draws it).</summary>
     public static Mesh Mesh(PrimitiveType type) => (uint)type < (uint)_meshes.Length
         ? _meshes[(int)type].Value

@@ -28,10 +28,34 @@ public class PrimitivesTests
     }
 
     [Theory]
-    [MemberData(nameof(All))]
-    public void Every_triangle_is_clockwise_from_outside_and_normals_point_out(PrimitiveType type)
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cylinder)]
+    public void Round_shapes_have_a_coarser_twin_of_the_same_size(PrimitiveType type)
     {
-        var mesh = Primitives.Mesh(type);
+        var full = Primitives.Mesh(type);
+        var coarse = Primitives.LowDetail(full)!;
+
+        Assert.True(coarse.triangles.Length < full.triangles.Length);
+        Assert.True((coarse.bounds.size - full.bounds.size).magnitude < 1e-4f);
+        Assert.Null(Primitives.LowDetail(coarse));
+        AssertOutwardFacing(coarse, type);
+    }
+
+    [Fact]
+    public void Flat_and_foreign_meshes_have_no_coarser_twin()
+    {
+        Assert.Null(Primitives.LowDetail(Primitives.Mesh(PrimitiveType.Cube)));
+        Assert.Null(Primitives.LowDetail(new Mesh()));
+    }
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void Every_triangle_is_clockwise_from_outside_and_normals_point_out(PrimitiveType type) =>
+        AssertOutwardFacing(Primitives.Mesh(type), type);
+
+    private static void AssertOutwardFacing(Mesh mesh, PrimitiveType type)
+    {
         var v = mesh.vertices;
         var n = mesh.normals;
         var t = mesh.triangles;
