@@ -51,6 +51,28 @@ public class ContactShadowsTests
     }
 
     [Fact]
+    public void A_character_gets_one_shade_under_its_body_even_when_the_root_is_elsewhere()
+    {
+        using var host = Scene(() =>
+        {
+            Primitives.Create(PrimitiveType.Plane, "Ground");
+            var root = new GameObject("Player") { tag = "Player" };
+            var body = Primitives.Create(PrimitiveType.Capsule, "Body");
+            body.AddComponent<ContactShadow>();
+            body.transform.SetParent(root.transform, false);
+            body.transform.localPosition = new Vector3(0f, 1f, 2f);
+            var rifle = Primitives.Create(PrimitiveType.Cube, "Rifle");
+            rifle.transform.SetParent(root.transform, false);
+            rifle.transform.localPosition = new Vector3(0f, 1.4f, 2f);
+        });
+
+        var blob = Assert.Single(Blobs(host));
+
+        Assert.Equal(0f, blob.Ground.x, 3);
+        Assert.Equal(2f, blob.Ground.z, 3);
+    }
+
+    [Fact]
     public void Higher_above_the_ground_the_shade_widens_and_fades_until_it_is_gone()
     {
         float[] heights = [0f, 1f, 2f, 3f];
