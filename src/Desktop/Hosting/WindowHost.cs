@@ -114,6 +114,7 @@ public static class WindowHost
             last = now;
             input.FrameSeconds = dt;
 
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var logicStart = Stopwatch.GetTimestamp();
             world.Step(dt);
             audio.Update();
@@ -136,7 +137,7 @@ public static class WindowHost
             // The software rasteriser does its work when the buffers swap, so render time includes EndDrawing.
             Raylib.EndDrawing();
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
-            stats.Add(logicMs, renderMs, drawCalls);
+            stats.Add(logicMs, renderMs, drawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (capture || world.QuitRequested)
             {
                 break;

@@ -4,7 +4,7 @@ namespace OutpostStrike.Desktop.Rendering;
 
 /// <summary>
 /// Finds the objects that get a contact shade (tagged "Player", with a character controller, or with a
-/// <see cref="ContactShadow"/>) and places one patch under each: on the highest other mesh top beneath it,
+/// <see cref="ContactShadow"/>; the outermost one of a hierarchy) and places one patch under each: on the highest other mesh top beneath it,
 /// wider and fainter the higher the object is above that ground.
 /// </summary>
 internal sealed class ContactShadows
@@ -56,7 +56,6 @@ internal sealed class ContactShadows
             _slots[root] = _count;
             _casters[_count++] = new Caster
             {
-                Position = root.position,
                 Min = box.min,
                 Max = box.max,
                 Radius = shadow?.radius ?? 0f,
@@ -67,8 +66,10 @@ internal sealed class ContactShadows
         for (var k = 0; k < _count; k++)
         {
             ref readonly var c = ref _casters[k];
-            var x = c.Position.x;
-            var z = c.Position.z;
+
+            // Under the middle of what is drawn: a character's root may sit away from its body.
+            var x = (c.Min.x + c.Max.x) * 0.5f;
+            var z = (c.Min.z + c.Max.z) * 0.5f;
             var bottom = c.Min.y;
             var found = false;
             var groundY = float.NegativeInfinity;
@@ -131,29 +132,33 @@ internal sealed class ContactShadows
         return texture;
     }
 
-    /// <summary>The nearest object at or above <paramref name="t"/> that casts a contact shade, if any.</summary>
+    /// <summary>
+    /// The outermost object at or above <paramref name="t"/> that casts a contact shade, if any, so that a
+    /// character's body, weapon and the rest share one shade.
+    /// </summary>
     internal static Transform? FindCaster(Transform t, out ContactShadow? shadow)
     {
+        Transform? caster = null;
+        shadow = null;
         var current = t;
         for (var depth = 0; current is not null && depth < MaxParentWalk; depth++)
         {
             var go = current.gameObject;
-            shadow = go.GetComponent<ContactShadow>();
-            if ((shadow is not null && shadow.enabled) || go.CompareTag("Player") || go.GetComponent<CharacterController>() is not null)
+            var marker = go.GetComponent<ContactShadow>();
+            if ((marker is not null && marker.enabled) || go.CompareTag("Player") || go.GetComponent<CharacterController>() is not null)
             {
-                return current;
+                caster = current;
+                shadow = marker is not null && marker.enabled ? marker : shadow;
             }
 
             current = current.parent;
         }
 
-        shadow = null;
-        return null;
+        return caster;
     }
 
     private struct Caster
     {
-        public Vector3 Position;
         public Vector3 Min;
         public Vector3 Max;
         public float Radius;

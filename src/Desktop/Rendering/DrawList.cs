@@ -13,10 +13,15 @@ internal sealed class DrawList
 {
     private const float SortingOrderPull = 0.002f;
 
+    /// <summary>Round shapes smaller than this on screen (radius in pixels) are drawn with their low-detail mesh.</summary>
+    public const float LowDetailPixels = 48f;
+
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly Texture2D _shadowTexture = ContactShadows.FootprintTexture();
     private DrawItem[] _items = new DrawItem[256];
+    private float _detail;
+    private bool _orthographic;
     private Bounds[] _bounds = [];
     private Matrix4x4[] _models = [];
 
@@ -50,6 +55,8 @@ internal sealed class DrawList
         var up = cameraRotation * Vector3.up;
         var forward = cameraRotation * Vector3.forward;
         var quad = _meshes.Get(Primitives.Mesh(PrimitiveType.Quad));
+        _detail = PixelsPerUnit(camera);
+        _orthographic = camera.orthographic;
         var count = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -119,6 +126,12 @@ internal sealed class DrawList
             return false;
         }
 
+        var depth = Vector3.Dot(_bounds[index].center - eye, forward);
+        if (Primitives.LowDetail(mesh) is { } coarse && ScreenRadius(_bounds[index], depth) < LowDetailPixels)
+        {
+            mesh = coarse;
+        }
+
         var gpu = _meshes.Get(mesh);
         if (gpu is null)
         {
@@ -135,7 +148,7 @@ internal sealed class DrawList
             Mesh = gpu,
             Texture = texture,
             Data = new InstanceData { Model = _models[index], Color = color, UvRect = InstanceData.FullTexture, Flags = new Vector4(material.shader.IsLit ? 1f : 0f, 0f, 0f, 0f) },
-            Distance = Vector3.Dot(_bounds[index].center - eye, forward),
+            Distance = depth,
             SortingOrder = renderer.sortingOrder,
             Queue = blended ? 2 : 0,
             DoubleSided = false,
@@ -229,6 +242,18 @@ internal sealed class DrawList
             DoubleSided = true,
         };
         return true;
+    }
+
+    /// <summary>Pixels per world unit at distance 1 (perspective) or anywhere (orthographic).</summary>
+    internal static float PixelsPerUnit(Camera camera) => camera.orthographic
+        ? camera.pixelHeight / (2f * camera.orthographicSize)
+        : camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
+
+    /// <summary>About how many pixels the box's radius covers at view depth <paramref name="depth"/>.</summary>
+    private float ScreenRadius(in Bounds box, float depth)
+    {
+        var radius = box.extents.magnitude;
+        return _orthographic ? radius * _detail : radius * _detail / MathF.Max(depth, 1e-3f);
     }
 
     /// <summary>

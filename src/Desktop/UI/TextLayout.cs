@@ -42,6 +42,16 @@ internal sealed class TextLayout
             var w = advance(c);
             if (width + w > maxWidth && i > start)
             {
+                if (c == ' ')
+                {
+                    // The space that overflows ends the line and is dropped.
+                    Add(start, i - start, width);
+                    start = i + 1;
+                    width = 0f;
+                    lastSpace = -1;
+                    continue;
+                }
+
                 if (lastSpace >= start)
                 {
                     // Break at the last space; the space itself is dropped.
@@ -49,7 +59,7 @@ internal sealed class TextLayout
                     width -= widthAtSpace + advance(' ');
                     start = lastSpace + 1;
                 }
-                else if (c != ' ')
+                else
                 {
                     Add(start, i - start, width);
                     start = i;

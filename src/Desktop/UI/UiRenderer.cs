@@ -172,8 +172,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         var atlasHeight = (float)font.Texture.Height;
         var pad = font.GlyphPadding;
         var scale = face.Scale;
-        foreach (var line in lines)
+        for (var li = 0; li < lines.Count; li++)
         {
+            var line = lines[li];
             var x = column switch
             {
                 0 => rect.x,

@@ -188,6 +188,21 @@ public sealed class Camera : Behaviour
         return ViewportToWorldPoint(new Vector3((position.x - r.x) / System.Math.Max(1f, r.width), (position.y - r.y) / System.Math.Max(1f, r.height), position.z));
     }
 
+    /// <summary>The ray from the camera through a viewport point (0…1, origin bottom left), starting on the near plane.</summary>
+    public Ray ViewportPointToRay(Vector3 position)
+    {
+        var origin = ViewportToWorldPoint(new Vector3(position.x, position.y, _near));
+        var direction = orthographic ? transform.forward : origin - transform.position;
+        return new Ray(origin, direction);
+    }
+
+    /// <summary>The ray from the camera through a screen point in pixels (origin bottom left), starting on the near plane.</summary>
+    public Ray ScreenPointToRay(Vector3 position)
+    {
+        var r = pixelRect;
+        return ViewportPointToRay(new Vector3((position.x - r.x) / System.Math.Max(1f, r.width), (position.y - r.y) / System.Math.Max(1f, r.height), 0f));
+    }
+
     protected internal override void OnEnable() => RenderRegistry.Of(World.Require()).Add(this);
 
     protected internal override void OnDisable() => RenderRegistry.Of(World.Require()).Remove(this);

@@ -6,18 +6,31 @@ namespace OutpostStrike.Engine;
 /// </summary>
 internal static class PrimitiveMeshes
 {
-    private const int Slices = 24;
+    /// <summary>Segments around the round shapes at full detail; multiples of 4 so that the sides reach ±x and ±z.</summary>
+    public const int Slices = 20;
 
-    public static Mesh Build(PrimitiveType type) => type switch
+    public const int LowDetailSlices = 12;
+
+    public static Mesh Build(PrimitiveType type, bool lowDetail = false)
     {
-        PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Plane => Plane(),
-        PrimitiveType.Quad => Quad(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown primitive"),
-    };
+        var slices = lowDetail ? LowDetailSlices : Slices;
+        var mesh = type switch
+        {
+            PrimitiveType.Cube => Cube(),
+            PrimitiveType.Sphere => Sphere(slices, lowDetail ? 6 : 12),
+            PrimitiveType.Cylinder => Cylinder(slices),
+            PrimitiveType.Capsule => Capsule(slices, lowDetail ? 3 : 6),
+            PrimitiveType.Plane => Plane(),
+            PrimitiveType.Quad => Quad(),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "unknown primitive"),
+        };
+        if (lowDetail)
+        {
+            mesh.name += " (low detail)";
+        }
+
+        return mesh;
+    }
 
     private static Mesh Cube()
     {
@@ -44,9 +57,8 @@ internal static class PrimitiveMeshes
         b.AddQuad(v0, v1, v2, v3, normal);
     }
 
-    private static Mesh Sphere()
+    private static Mesh Sphere(int slices, int stacks)
     {
-        const int stacks = 16;
         Span<(float, float, Vector2, float)> profile = stackalloc (float, float, Vector2, float)[stacks + 1];
         for (var j = 0; j <= stacks; j++)
         {
@@ -56,11 +68,11 @@ internal static class PrimitiveMeshes
         }
 
         var b = new MeshBuilder();
-        b.Lathe(profile, Slices);
+        b.Lathe(profile, slices);
         return b.Build("Sphere");
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(int slices)
     {
         var b = new MeshBuilder();
         ReadOnlySpan<(float, float, Vector2, float)> side =
@@ -68,15 +80,14 @@ internal static class PrimitiveMeshes
             (0.5f, -1f, new Vector2(1f, 0f), 0f),
             (0.5f, 1f, new Vector2(1f, 0f), 1f),
         ];
-        b.Lathe(side, Slices);
-        b.Disc(0.5f, 1f, 1f, Slices);
-        b.Disc(0.5f, -1f, -1f, Slices);
+        b.Lathe(side, slices);
+        b.Disc(0.5f, 1f, 1f, slices);
+        b.Disc(0.5f, -1f, -1f, slices);
         return b.Build("Cylinder");
     }
 
-    private static Mesh Capsule()
+    private static Mesh Capsule(int slices, int half)
     {
-        const int half = 8;
         Span<(float, float, Vector2, float)> profile = stackalloc (float, float, Vector2, float)[(half + 1) * 2];
         for (var j = 0; j <= half; j++)
         {
@@ -95,7 +106,7 @@ internal static class PrimitiveMeshes
         }
 
         var b = new MeshBuilder();
-        b.Lathe(profile, Slices);
+        b.Lathe(profile, slices);
         return b.Build("Capsule");
     }
 
