@@ -141,6 +141,7 @@ public class SuccessFlowTests
             Assert.True(_rig.Success.activeSelf);
             Assert.Equal((1, 2, 0), (_store.GetInt("Rated", 0), _store.GetInt("Unlocked", 0), _store.GetInt("RateSeen", 0)));
             Assert.Equal(GameStates.Start, _rig.Manager.State);
+            Assert.Equal(string.Empty, _rig.SuccessLine.text);
             Assert.Equal(3, GlobalScripts.CurrLevelIndex);
         }
 
