@@ -96,6 +96,8 @@ public static class MissionScene
         sequence.camposition = world.IntroPoints;
 
         Bind(hud.Play, manager, nameof(GameManager_OZ.StartGame));
+        var playButton = hud.Play.gameObject;
+        hud.Play.onClick.AddListener(() => playButton.SetActive(false));
         Bind(hud.Pause, manager, nameof(GameManager_OZ.OnTapPause));
         Bind(dialogs.Next, dialogController, nameof(GameDialogs_OZ.Btn_Next));
         Bind(dialogs.Next, manager, nameof(GameManager_OZ.OnTapNext));

@@ -35,7 +35,9 @@ public class MissionSceneFlowTests
 
         Assert.Equal((GameStates.Start, 1f), (GameManager_OZ.instance.State, Time.timeScale));
         Assert.NotNull(MissionPlayer.Visible("Hud/Pause Button"));
+        Assert.Null(MissionPlayer.Visible("Hud/Play Button"));
         Assert.True(GameDialogs_OZ.instance.mobileControls!.enabled);
+        Assert.NotNull(GameObject.Find("Hud/Game Controls"));
 
         play.Click("Hud/Pause Button");
         Assert.True(GameObject.Find("Dialogs/Paused Panel") is not null);
