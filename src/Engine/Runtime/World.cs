@@ -89,7 +89,7 @@ public sealed class World : IDisposable
     public T GetSystem<T>()
         where T : EngineSystem, new()
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemPass)
         {
             if (s is T found)
             {
@@ -97,9 +97,24 @@ public sealed class World : IDisposable
             }
         }
 
-        var system = new T { World = this };
-        var at = _systems.FindIndex(s => s.Order > system.Order);
-        _systems.Insert(at < 0 ? _systems.Count : at, system);
+        return AddSystem(new T());
+    }
+
+    private T AddSystem<T>(T system)
+        where T : EngineSystem
+    {
+        system.World = this;
+        var at = _systems.Count;
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i].Order > system.Order)
+            {
+                at = i;
+                break;
+            }
+        }
+
+        _systems.Insert(at, system);
         _systemPass = _systems.ToArray();
         return system;
     }
