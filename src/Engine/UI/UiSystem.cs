@@ -30,7 +30,7 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The selectable under the pointer after this frame's pointer pass.</summary>
     public Selectable? Hovered => Usable(_hovered) ? _hovered : null;
 
-    /// <summary>The selectable the primary button went down on and is still held over, if any.</summary>
+    /// <summary>The selectable the primary button went down on, while the button is held.</summary>
     public Selectable? Pressed => Usable(_pressed) ? _pressed : null;
 
     /// <summary>The top-most graphic under a screen point, with the current screen size.</summary>
