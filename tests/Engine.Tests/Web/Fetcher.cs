@@ -9,6 +9,7 @@ public sealed class Fetcher : MonoBehaviour
     public int SentFrame = -1;
     public int ResumedFrame = -1;
     public bool ResumedOnMainThread;
+    public string? TextBeforeDone;
 
     private int _mainThread;
 
@@ -22,6 +23,7 @@ public sealed class Fetcher : MonoBehaviour
     {
         SentFrame = Time.frameCount;
         Request = make();
+        TextBeforeDone = Request.text;
         yield return Request;
         ResumedFrame = Time.frameCount;
         ResumedOnMainThread = Environment.CurrentManagedThreadId == _mainThread;

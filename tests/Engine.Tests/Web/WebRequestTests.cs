@@ -40,6 +40,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal((error, text, status), (r.error, r.text, r.responseCode));
         Assert.True(fetcher.ResumedFrame > fetcher.SentFrame);
         Assert.True(fetcher.ResumedOnMainThread);
+        Assert.Equal(string.Empty, fetcher.TextBeforeDone);
         Assert.Equal(error is null, r.isSuccess);
         Assert.Equal(1, _server.Hits);
     }
