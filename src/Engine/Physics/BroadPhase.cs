@@ -1,27 +1,35 @@
 namespace OutpostStrike.Engine;
 
 /// <summary>
-/// Sweep and prune on one axis (the one along which the colliders spread most). Moving colliders (those with
-/// a body, and controllers) and static colliders sit in two lists sorted by the lower end of their interval;
-/// the lists are re-sorted by insertion each step, which is near-linear while things move a little. Pairs
-/// come from a sweep of the moving list against itself and a merged sweep against the static list, so
-/// static–static pairs are never visited.
+/// A uniform-grid spatial hash. Moving colliders (bodies, controllers, and static colliders once a script
+/// has moved them) are hashed into their cells every step; the other static colliders sit in a second
+/// hash that is built only when the set of colliders changes. A pair is reported once, from the cell that
+/// holds the lower corner of the overlap of its bounds, so the work grows with the number of colliders and
+/// their neighbours, not with the square of either; static–static pairs are never visited. Colliders too
+/// large for the grid (floors, long walls) are kept aside and tested by their bounds.
 /// </summary>
 internal sealed class BroadPhase
 {
-    private const int AxisReviewSteps = 64;
+    private const int MaxMovingCells = 27;
+    private const float CellFactor = 3f;
+    private const int MaxStaticCells = 512;
 
-    private SapEntry[] _moving = new SapEntry[64];
-    private SapEntry[] _static = new SapEntry[64];
-    private float[] _keys = new float[64];
+    private readonly CellHash _movingCells = new();
+    private readonly CellHash _staticCells = new();
+    private BroadEntry[] _moving = new BroadEntry[64];
+    private BroadEntry[] _static = new BroadEntry[64];
+    private int[] _largeMoving = new int[16];
+    private int[] _largeStatic = new int[16];
     private int _movingCount;
     private int _staticCount;
-    private int _axis;
-    private int _stepsSinceReview = AxisReviewSteps;
+    private int _largeMovingCount;
+    private int _largeStaticCount;
+    private float _cellSize = 2f;
+    private float _inverseCell = 0.5f;
 
-    public int Axis => _axis;
+    public float CellSize => _cellSize;
 
-    /// <summary>Refills both lists from the registered colliders and sorts them.</summary>
+    /// <summary>Refills both sets from the registered colliders, picks the cell size and hashes the static set.</summary>
     public void Rebuild(Collider?[] colliders, int count)
     {
         Array.Clear(_moving, 0, _movingCount);
@@ -31,7 +39,7 @@ internal sealed class BroadPhase
         for (var i = 0; i < count; i++)
         {
             var c = colliders[i]!;
-            if (c.Body is not null || c is CharacterController)
+            if (c.Body is not null || c.IsMover || c is CharacterController)
             {
                 Append(ref _moving, ref _movingCount, c);
             }
@@ -41,87 +49,122 @@ internal sealed class BroadPhase
             }
         }
 
-        ChooseAxis();
-        Refresh(_moving, _movingCount);
-        Refresh(_static, _staticCount);
-        FullSort(_moving, _movingCount);
-        FullSort(_static, _staticCount);
-        _stepsSinceReview = 0;
-    }
-
-    /// <summary>Reads every collider's current (expanded) bounds and restores the order.</summary>
-    public void Update()
-    {
-        if (++_stepsSinceReview >= AxisReviewSteps)
+        ChooseCellSize();
+        _staticCells.Clear();
+        _largeStaticCount = 0;
+        for (var i = 0; i < _staticCount; i++)
         {
-            _stepsSinceReview = 0;
-            var before = _axis;
-            ChooseAxis();
-            if (before != _axis)
+            ref var e = ref _static[i];
+            Refresh(ref e);
+            if (e.Large || CellCount(e) > MaxStaticCells)
             {
-                Refresh(_moving, _movingCount);
-                Refresh(_static, _staticCount);
-                FullSort(_moving, _movingCount);
-                FullSort(_static, _staticCount);
-                return;
+                e.Large = true;
+                Push(ref _largeStatic, ref _largeStaticCount, i);
+                continue;
             }
+
+            Insert(_staticCells, e, i);
         }
 
-        Refresh(_moving, _movingCount);
-        Refresh(_static, _staticCount);
-        InsertionSort(_moving, _movingCount);
-        InsertionSort(_static, _staticCount);
+        Update();
     }
 
-    /// <summary>Calls <see cref="PhysicsWorld.OnCandidate"/> for every pair whose boxes overlap, once each.</summary>
+    /// <summary>Re-reads the moving colliders' bounds and hashes them again.</summary>
+    public void Update()
+    {
+        _movingCells.Clear();
+        _largeMovingCount = 0;
+        for (var i = 0; i < _movingCount; i++)
+        {
+            ref var e = ref _moving[i];
+            Refresh(ref e);
+            if (e.Large || CellCount(e) > MaxMovingCells)
+            {
+                e.Large = true;
+                Push(ref _largeMoving, ref _largeMovingCount, i);
+                continue;
+            }
+
+            Insert(_movingCells, e, i);
+        }
+    }
+
+    /// <summary>Calls <see cref="PhysicsWorld.OnCandidate"/> once for every pair whose bounds overlap (at least one side moving).</summary>
     public void FindPairs(PhysicsWorld world)
     {
         var moving = _moving;
         var statics = _static;
-        var nm = _movingCount;
-        var ns = _staticCount;
-
-        for (var i = 0; i < nm; i++)
+        for (var i = 0; i < _movingCount; i++)
         {
-            ref var e = ref moving[i];
-            for (var j = i + 1; j < nm && moving[j].Min <= e.Max; j++)
+            ref var a = ref moving[i];
+            if (a.Large)
             {
-                if (Overlaps(e, moving[j]))
+                continue;
+            }
+
+            for (var x = a.CellMinX; x <= a.CellMaxX; x++)
+            {
+                for (var y = a.CellMinY; y <= a.CellMaxY; y++)
                 {
-                    world.OnCandidate(e.Collider, moving[j].Collider);
+                    for (var z = a.CellMinZ; z <= a.CellMaxZ; z++)
+                    {
+                        var key = CellHash.Key(x, y, z);
+                        for (var e = _movingCells.First(key); e >= 0; e = _movingCells.Next(e))
+                        {
+                            var j = _movingCells.Item(e);
+                            if (j > i && Overlaps(a, moving[j]) && OwnsPair(a, moving[j], x, y, z))
+                            {
+                                world.OnCandidate(ref a, ref moving[j]);
+                            }
+                        }
+
+                        for (var e = _staticCells.First(key); e >= 0; e = _staticCells.Next(e))
+                        {
+                            ref var s = ref statics[_staticCells.Item(e)];
+                            if (Overlaps(a, s) && OwnsPair(a, s, x, y, z))
+                            {
+                                s.ReadFlags();
+                                world.OnCandidate(ref a, ref s);
+                            }
+                        }
+                    }
                 }
             }
         }
 
-        var a = 0;
-        var b = 0;
-        while (a < nm && b < ns)
+        // The large ones against everything by bounds: large moving against all, large static against moving.
+        for (var k = 0; k < _largeMovingCount; k++)
         {
-            if (moving[a].Min <= statics[b].Min)
+            var i = _largeMoving[k];
+            ref var a = ref moving[i];
+            for (var j = 0; j < _movingCount; j++)
             {
-                ref var e = ref moving[a];
-                for (var k = b; k < ns && statics[k].Min <= e.Max; k++)
+                if ((!moving[j].Large || j > i) && j != i && Overlaps(a, moving[j]))
                 {
-                    if (Overlaps(e, statics[k]))
-                    {
-                        world.OnCandidate(e.Collider, statics[k].Collider);
-                    }
+                    world.OnCandidate(ref a, ref moving[j]);
                 }
-
-                a++;
             }
-            else
-            {
-                ref var e = ref statics[b];
-                for (var k = a; k < nm && moving[k].Min <= e.Max; k++)
-                {
-                    if (Overlaps(e, moving[k]))
-                    {
-                        world.OnCandidate(moving[k].Collider, e.Collider);
-                    }
-                }
 
-                b++;
+            for (var j = 0; j < _staticCount; j++)
+            {
+                if (Overlaps(a, statics[j]))
+                {
+                    statics[j].ReadFlags();
+                    world.OnCandidate(ref a, ref statics[j]);
+                }
+            }
+        }
+
+        for (var k = 0; k < _largeStaticCount; k++)
+        {
+            ref var s = ref statics[_largeStatic[k]];
+            s.ReadFlags();
+            for (var j = 0; j < _movingCount; j++)
+            {
+                if (!moving[j].Large && Overlaps(moving[j], s))
+                {
+                    world.OnCandidate(ref moving[j], ref s);
+                }
             }
         }
     }
@@ -132,122 +175,115 @@ internal sealed class BroadPhase
         Array.Clear(_static, 0, _staticCount);
         _movingCount = 0;
         _staticCount = 0;
+        _largeMovingCount = 0;
+        _largeStaticCount = 0;
+        _movingCells.Clear();
+        _staticCells.Clear();
     }
 
-    private static bool Overlaps(in SapEntry p, in SapEntry q) =>
+    private static bool Overlaps(in BroadEntry p, in BroadEntry q) =>
         p.BoxMin.x <= q.BoxMax.x && p.BoxMax.x >= q.BoxMin.x
         && p.BoxMin.y <= q.BoxMax.y && p.BoxMax.y >= q.BoxMin.y
         && p.BoxMin.z <= q.BoxMax.z && p.BoxMax.z >= q.BoxMin.z;
 
-    private static void Append(ref SapEntry[] list, ref int count, Collider c)
+    /// <summary>The pair belongs to the cell holding the lower corner of the overlap of the two cell ranges.</summary>
+    private static bool OwnsPair(in BroadEntry p, in BroadEntry q, int x, int y, int z) =>
+        x == System.Math.Max(p.CellMinX, q.CellMinX) && y == System.Math.Max(p.CellMinY, q.CellMinY) && z == System.Math.Max(p.CellMinZ, q.CellMinZ);
+
+    private static int CellCount(in BroadEntry e) =>
+        (int)System.Math.Min((long)(e.CellMaxX - e.CellMinX + 1) * (e.CellMaxY - e.CellMinY + 1) * (e.CellMaxZ - e.CellMinZ + 1), int.MaxValue);
+
+    private static void Insert(CellHash hash, in BroadEntry e, int index)
+    {
+        for (var x = e.CellMinX; x <= e.CellMaxX; x++)
+        {
+            for (var y = e.CellMinY; y <= e.CellMaxY; y++)
+            {
+                for (var z = e.CellMinZ; z <= e.CellMaxZ; z++)
+                {
+                    hash.Add(CellHash.Key(x, y, z), index);
+                }
+            }
+        }
+    }
+
+    private static void Append(ref BroadEntry[] list, ref int count, Collider c)
     {
         if (count == list.Length)
         {
             Array.Resize(ref list, list.Length * 2);
         }
 
-        list[count++] = new SapEntry { Collider = c };
+        list[count++] = new BroadEntry { Collider = c };
     }
 
-    private static void InsertionSort(SapEntry[] list, int count)
+    private static void Push(ref int[] list, ref int count, int value)
     {
-        for (var i = 1; i < count; i++)
+        if (count == list.Length)
         {
-            if (list[i - 1].Min <= list[i].Min)
-            {
-                continue;
-            }
-
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j].Min > item.Min)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-
-            list[j + 1] = item;
+            Array.Resize(ref list, list.Length * 2);
         }
+
+        list[count++] = value;
     }
 
-    private void Refresh(SapEntry[] list, int count)
+    private void Refresh(ref BroadEntry e)
     {
-        var axis = _axis;
-        for (var i = 0; i < count; i++)
+        var c = e.Collider;
+        e.Large = false;
+        if (!c.ShapeValid)
         {
-            ref var e = ref list[i];
-            var c = e.Collider;
-            if (c.ShapeValid)
-            {
-                var m = c.SpeculativeMargin + PhysicsWorld.ContactOffset;
-                var grow = new Vector3(m, m, m);
-                e.BoxMin = c.Shape.Min - grow;
-                e.BoxMax = c.Shape.Max + grow;
-            }
-            else
-            {
-                // A degenerate shape takes part in nothing: an empty interval far away.
-                e.BoxMin = Vector3.positiveInfinity;
-                e.BoxMax = Vector3.negativeInfinity;
-            }
-
-            e.Min = e.BoxMin[axis];
-            e.Max = e.BoxMax[axis];
-        }
-    }
-
-    private void FullSort(SapEntry[] list, int count)
-    {
-        if (_keys.Length < count)
-        {
-            _keys = new float[list.Length];
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            _keys[i] = list[i].Min;
-        }
-
-        Array.Sort(_keys, list, 0, count);
-    }
-
-    /// <summary>Sweeps along the axis with the largest spread of centres.</summary>
-    private void ChooseAxis()
-    {
-        var n = _movingCount + _staticCount;
-        if (n < 2)
-        {
+            // A degenerate shape takes part in nothing: an empty box in no cell.
+            e.BoxMin = Vector3.positiveInfinity;
+            e.BoxMax = Vector3.negativeInfinity;
+            e.CellMinX = e.CellMinY = e.CellMinZ = 1;
+            e.CellMaxX = e.CellMaxY = e.CellMaxZ = 0;
             return;
         }
 
-        var sum = Vector3.zero;
-        var sumSq = Vector3.zero;
-        Accumulate(_moving, _movingCount, ref sum, ref sumSq);
-        Accumulate(_static, _staticCount, ref sum, ref sumSq);
-        var mean = sum / n;
-        var variance = (sumSq / n) - Vector3.Scale(mean, mean);
-        var best = variance.x >= variance.y && variance.x >= variance.z ? 0 : variance.y >= variance.z ? 1 : 2;
-
-        // Switch only for a clear gain: a re-sort costs more than a slightly worse axis.
-        if (best != _axis && variance[best] > variance[_axis] * 1.5f)
+        e.ReadFlags();
+        e.Shape = c.Shape;
+        var m = c.SpeculativeMargin + PhysicsWorld.ContactOffset;
+        var grow = new Vector3(m, m, m);
+        e.BoxMin = c.Shape.Min - grow;
+        e.BoxMax = c.Shape.Max + grow;
+        e.CellMinX = Cell(e.BoxMin.x);
+        e.CellMinY = Cell(e.BoxMin.y);
+        e.CellMinZ = Cell(e.BoxMin.z);
+        e.CellMaxX = Cell(e.BoxMax.x);
+        e.CellMaxY = Cell(e.BoxMax.y);
+        e.CellMaxZ = Cell(e.BoxMax.z);
+        if (e.CellMaxX - e.CellMinX > 64 || e.CellMaxY - e.CellMinY > 64 || e.CellMaxZ - e.CellMinZ > 64)
         {
-            _axis = best;
+            e.Large = true;
         }
     }
 
-    private static void Accumulate(SapEntry[] list, int count, ref Vector3 sum, ref Vector3 sumSq)
+    private int Cell(float v) => (int)MathF.Floor(Mathf.Clamp(v * _inverseCell, -1_000_000f, 1_000_000f));
+
+    /// <summary>Cells about three times the typical moving collider, so most of them cover one to eight cells.</summary>
+    private void ChooseCellSize()
     {
-        for (var i = 0; i < count; i++)
+        var sum = 0f;
+        var n = 0;
+        for (var i = 0; i < _movingCount; i++)
         {
-            var c = list[i].Collider;
+            var c = _moving[i].Collider;
             if (!c.ShapeValid)
             {
                 continue;
             }
 
-            var p = c.Shape.Center;
-            sum += p;
-            sumSq += Vector3.Scale(p, p);
+            var size = c.Shape.Max - c.Shape.Min;
+            var extent = MathF.Max(size.x, MathF.Max(size.y, size.z));
+            if (extent < 50f)
+            {
+                sum += extent;
+                n++;
+            }
         }
+
+        _cellSize = n > 0 ? Mathf.Clamp(CellFactor * sum / n, 0.5f, 16f) : 4f;
+        _inverseCell = 1f / _cellSize;
     }
 }

@@ -46,6 +46,14 @@ public abstract class Collider : Behaviour
     [NonSerialized]
     internal bool MovedThisStep;
 
+    /// <summary>A static collider that scripts have moved, turned or resized: the broad phase treats it as moving from then on.</summary>
+    [NonSerialized]
+    internal bool IsMover;
+
+    /// <summary>Registered since the last step: changes made before the first step are set-up, not motion.</summary>
+    [NonSerialized]
+    internal bool Fresh;
+
     /// <summary>How far ahead of its shape the broad phase looks this step (moving bodies look further).</summary>
     [NonSerialized]
     internal float SpeculativeMargin;

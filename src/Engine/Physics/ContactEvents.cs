@@ -72,11 +72,21 @@ internal sealed class ContactEvents
         var b = p.B;
         if (p.Trigger)
         {
-            SendToSide(a, message, b, null);
-            SendToSide(b, message, a, null);
+            if (Listens(a) || Listens(b))
+            {
+                SendToSide(a, message, b, null);
+                SendToSide(b, message, a, null);
+            }
+
             return;
         }
 
+        if (!Listens(a) && !Listens(b))
+        {
+            return;
+        }
+
+        Narrowphase.FillBoxPoints(a.Shape, b.Shape, ref p.Manifold);
         var viewA = p.ViewA ??= Rent();
         var viewB = p.ViewB ??= Rent();
         var impulse = (p.Manifold.Normal * p.NormalImpulse) + p.TangentImpulse;
@@ -84,6 +94,37 @@ internal sealed class ContactEvents
         viewB.Fill(a, a.Body, -p.RelativeVelocity, -impulse, p.Manifold, -1f);
         SendToSide(a, message, null, viewA);
         SendToSide(b, message, null, viewB);
+    }
+
+    /// <summary>Whether any MonoBehaviour could hear a message about this collider (most scenery has none).</summary>
+    private static bool Listens(Collider c)
+    {
+        if (c.DestroyedFlag || !c.IsAttached)
+        {
+            return false;
+        }
+
+        if (HasScripts(c.gameObject))
+        {
+            return true;
+        }
+
+        var body = c.Body;
+        return body is not null && !body.DestroyedFlag && !ReferenceEquals(body.gameObject, c.gameObject) && HasScripts(body.gameObject);
+    }
+
+    private static bool HasScripts(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MonoBehaviour)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Release(ref PairRecord p)

@@ -11,7 +11,7 @@ internal sealed class ContactSolver
     private const int VelocityIterations = 10;
     private const int PositionIterations = 4;
     private const float PositionFraction = 0.6f;
-    private const float MaxCorrection = 0.2f;
+    private const float MaxCorrection = 0.05f;
     private const float BounceThreshold = 1f;
     private const float WarmStartFactor = 1f;
     private const float SleepTime = 0.5f;
@@ -19,7 +19,7 @@ internal sealed class ContactSolver
     private const float MaxSpeed = 500f;
 
     private readonly PhysicsWorld _world;
-    private int[] _contacts = new int[128];
+    private SolverContact[] _contacts = new SolverContact[128];
     private int _contactCount;
 
     public ContactSolver(PhysicsWorld world) => _world = world;
@@ -80,107 +80,124 @@ internal sealed class ContactSolver
             Array.Resize(ref _contacts, _contacts.Length * 2);
         }
 
-        _contacts[_contactCount++] = pairIndex;
+        _contacts[_contactCount++].Pair = pairIndex;
     }
 
     public void Solve(float dt)
     {
         var pairs = _world.Pairs;
         var invDt = 1f / dt;
+        var contacts = _contacts;
+        var count = _contactCount;
 
-        // Prepare: wake sleepers hit by moving things, measure approach, warm start.
-        for (var k = 0; k < _contactCount; k++)
+        // Wake sleepers that something moving touches, before anything reads who is simulated.
+        for (var k = 0; k < count; k++)
         {
-            ref var p = ref pairs[_contacts[k]];
+            ref var p = ref pairs[contacts[k].Pair];
             WakeIfDisturbed(p.A, p.B);
             WakeIfDisturbed(p.B, p.A);
         }
 
-        for (var k = 0; k < _contactCount; k++)
+        // Prepare: the fixed terms of each contact, its approach and bounce, and the warm start.
+        for (var k = 0; k < count; k++)
         {
-            ref var p = ref pairs[_contacts[k]];
-            var n = p.Manifold.Normal;
-            var va = VelocityOf(p.A);
-            var vb = VelocityOf(p.B);
+            ref var c = ref contacts[k];
+            ref var p = ref pairs[c.Pair];
+            c.BodyA = SimulatedBody(p.A);
+            c.BodyB = SimulatedBody(p.B);
+            c.FixedVelocityA = c.BodyA is null ? p.A.PoseVelocity : Vector3.zero;
+            c.FixedVelocityB = c.BodyB is null ? p.B.PoseVelocity : Vector3.zero;
+            c.InverseMassA = c.BodyA?.InverseMass ?? 0f;
+            c.InverseMassB = c.BodyB?.InverseMass ?? 0f;
+            var inverse = c.InverseMassA + c.InverseMassB;
+            c.EffectiveMass = inverse > 0f ? 1f / inverse : 0f;
+            c.Normal = p.Manifold.Normal;
+            c.Separation = p.Manifold.Separation;
+            var va = c.BodyA is null ? c.FixedVelocityA : c.BodyA.VelocityRef;
+            var vb = c.BodyB is null ? c.FixedVelocityB : c.BodyB.VelocityRef;
             p.RelativeVelocity = vb - va;
-            var vn = Vector3.Dot(va - vb, n);
-            var sep = p.Manifold.Separation;
-            p.Touching = sep + (MathF.Min(vn, 0f) * dt) <= PhysicsWorld.ContactOffset;
-            p.Friction = (p.A.Friction + p.B.Friction) * 0.5f;
+            var vn = Vector3.Dot(va - vb, c.Normal);
+            c.Touching = c.Separation + (MathF.Min(vn, 0f) * dt) <= PhysicsWorld.ContactOffset;
+            p.Touching = c.Touching;
+            c.Friction = (p.A.Friction + p.B.Friction) * 0.5f;
             var e = (p.A.Bounciness + p.B.Bounciness) * 0.5f;
-            p.Bounce = e > 0f && vn < -BounceThreshold ? -e * vn : 0f;
-            var bodyA = SimulatedBody(p.A);
-            var bodyB = SimulatedBody(p.B);
-            if (bodyA is not null && p.Touching)
+            var bounce = e > 0f && vn < -BounceThreshold ? -e * vn : 0f;
+            c.Target = c.Separation > 0f ? -c.Separation * invDt : 0f;
+            if (c.Touching && bounce > 0f && bounce > c.Target)
             {
-                bodyA.HadContact = true;
+                c.Target = bounce;
             }
 
-            if (bodyB is not null && p.Touching)
+            if (c.Touching)
             {
-                bodyB.HadContact = true;
+                if (c.BodyA is not null)
+                {
+                    c.BodyA.HadContact = true;
+                }
+
+                if (c.BodyB is not null)
+                {
+                    c.BodyB.HadContact = true;
+                }
             }
 
-            if (p.Touching && sep <= PhysicsWorld.ContactOffset && (bodyA is not null || bodyB is not null))
+            if (c.Touching && c.Separation <= PhysicsWorld.ContactOffset && inverse > 0f)
             {
-                p.NormalImpulse *= WarmStartFactor;
-                p.TangentImpulse *= WarmStartFactor;
-                Apply(bodyA, bodyB, (n * p.NormalImpulse) + p.TangentImpulse);
+                c.NormalImpulse = p.NormalImpulse * WarmStartFactor;
+                c.TangentImpulse = p.TangentImpulse * WarmStartFactor;
+                Apply(ref c, (c.Normal * c.NormalImpulse) + c.TangentImpulse);
             }
             else
             {
-                p.NormalImpulse = 0f;
-                p.TangentImpulse = Vector3.zero;
+                c.NormalImpulse = 0f;
+                c.TangentImpulse = Vector3.zero;
             }
         }
 
         for (var iteration = 0; iteration < VelocityIterations; iteration++)
         {
-            for (var k = 0; k < _contactCount; k++)
+            for (var k = 0; k < count; k++)
             {
-                ref var p = ref pairs[_contacts[k]];
-                var bodyA = SimulatedBody(p.A);
-                var bodyB = SimulatedBody(p.B);
-                var inverse = (bodyA?.InverseMass ?? 0f) + (bodyB?.InverseMass ?? 0f);
-                if (inverse <= 0f)
+                ref var c = ref contacts[k];
+                if (c.EffectiveMass <= 0f)
                 {
                     continue;
                 }
 
-                var n = p.Manifold.Normal;
-                var sep = p.Manifold.Separation;
-                var relative = VelocityOf(p.A) - VelocityOf(p.B);
-                var vn = Vector3.Dot(relative, n);
-                var target = sep > 0f ? -sep * invDt : 0f;
-                if (p.Touching && p.Bounce > 0f && p.Bounce > target)
-                {
-                    target = p.Bounce;
-                }
+                var n = c.Normal;
+                var relative = RelativeVelocity(ref c);
+                var lambda = (c.Target - Vector3.Dot(relative, n)) * c.EffectiveMass;
+                var total = MathF.Max(c.NormalImpulse + lambda, 0f);
+                lambda = total - c.NormalImpulse;
+                c.NormalImpulse = total;
+                Apply(ref c, n * lambda);
 
-                var lambda = (target - vn) / inverse;
-                var total = MathF.Max(p.NormalImpulse + lambda, 0f);
-                lambda = total - p.NormalImpulse;
-                p.NormalImpulse = total;
-                Apply(bodyA, bodyB, n * lambda);
-
-                if (!p.Touching || p.Friction <= 0f)
+                if (!c.Touching || c.Friction <= 0f)
                 {
                     continue;
                 }
 
-                relative = VelocityOf(p.A) - VelocityOf(p.B);
+                relative = RelativeVelocity(ref c);
                 var tangential = relative - (n * Vector3.Dot(relative, n));
-                var next = p.TangentImpulse - (tangential / inverse);
-                var limit = p.Friction * p.NormalImpulse;
+                var next = c.TangentImpulse - (tangential * c.EffectiveMass);
+                var limit = c.Friction * c.NormalImpulse;
                 if (next.sqrMagnitude > limit * limit)
                 {
                     next = next.normalized * limit;
                 }
 
-                var change = next - p.TangentImpulse;
-                p.TangentImpulse = next;
-                Apply(bodyA, bodyB, change);
+                var change = next - c.TangentImpulse;
+                c.TangentImpulse = next;
+                Apply(ref c, change);
             }
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            ref var c = ref contacts[k];
+            ref var p = ref pairs[c.Pair];
+            p.NormalImpulse = c.NormalImpulse;
+            p.TangentImpulse = c.TangentImpulse;
         }
     }
 
@@ -203,31 +220,25 @@ internal sealed class ContactSolver
             rb.Position += step;
         }
 
-        var pairs = _world.Pairs;
         for (var iteration = 0; iteration < PositionIterations; iteration++)
         {
             for (var k = 0; k < _contactCount; k++)
             {
-                ref var p = ref pairs[_contacts[k]];
-                if (!p.Touching)
+                ref var c = ref _contacts[k];
+                if (!c.Touching || c.EffectiveMass <= 0f)
                 {
                     continue;
                 }
 
-                var bodyA = SimulatedBody(p.A);
-                var bodyB = SimulatedBody(p.B);
-                var invA = bodyA?.InverseMass ?? 0f;
-                var invB = bodyB?.InverseMass ?? 0f;
+                var bodyA = c.BodyA;
+                var bodyB = c.BodyB;
+                var invA = c.InverseMassA;
+                var invB = c.InverseMassB;
                 var inverse = invA + invB;
-                if (inverse <= 0f)
-                {
-                    continue;
-                }
-
-                var n = p.Manifold.Normal;
+                var n = c.Normal;
                 var moved = (bodyA is null ? Vector3.zero : bodyA.Position - bodyA.StartPosition)
                     - (bodyB is null ? Vector3.zero : bodyB.Position - bodyB.StartPosition);
-                var sep = p.Manifold.Separation + Vector3.Dot(moved, n);
+                var sep = c.Separation + Vector3.Dot(moved, n);
                 if (sep >= -PhysicsWorld.Slop)
                 {
                     continue;
@@ -343,18 +354,19 @@ internal sealed class ContactSolver
 
     private static Rigidbody? SimulatedBody(Collider c) => c.Body is { Simulated: true } body ? body : null;
 
-    private static Vector3 VelocityOf(Collider c) => c.Body is { Simulated: true } body ? body.velocity : c.PoseVelocity;
+    private static Vector3 RelativeVelocity(ref SolverContact c) =>
+        (c.BodyA is null ? c.FixedVelocityA : c.BodyA.VelocityRef) - (c.BodyB is null ? c.FixedVelocityB : c.BodyB.VelocityRef);
 
-    private static void Apply(Rigidbody? a, Rigidbody? b, Vector3 impulse)
+    private static void Apply(ref SolverContact c, Vector3 impulse)
     {
-        if (a is not null)
+        if (c.BodyA is not null)
         {
-            a.SetVelocityRaw(a.velocity + (impulse * a.InverseMass));
+            c.BodyA.VelocityRef += impulse * c.InverseMassA;
         }
 
-        if (b is not null)
+        if (c.BodyB is not null)
         {
-            b.SetVelocityRaw(b.velocity - (impulse * b.InverseMass));
+            c.BodyB.VelocityRef -= impulse * c.InverseMassB;
         }
     }
 }

@@ -94,97 +94,160 @@ internal static class Narrowphase
         return true;
     }
 
+    /// <summary>
+    /// The separating-axis test of two oriented boxes (the 3 + 3 face axes and 9 edge axes, worked in A's
+    /// frame). Face axes win unless an edge axis separates clearly better, which keeps resting contacts
+    /// steady. The contact points are left for <see cref="FillBoxPoints"/>: only messages need them.
+    /// </summary>
     private static bool BoxBox(in WorldShape a, in WorldShape b, float margin, out ContactManifold m)
     {
         m = default;
-        var t = a.Center - b.Center;
-        var best = float.NegativeInfinity;
-        var bestAxis = Vector3.up;
-        var faceBest = float.NegativeInfinity;
-        var faceAxis = Vector3.up;
-
-        for (var i = 0; i < 6; i++)
-        {
-            var axis = i switch
-            {
-                0 => a.AxisX,
-                1 => a.AxisY,
-                2 => a.AxisZ,
-                3 => b.AxisX,
-                4 => b.AxisY,
-                _ => b.AxisZ,
-            };
-            if (!TestAxis(a, b, t, axis, margin, ref faceBest, ref faceAxis))
-            {
-                return false;
-            }
-        }
-
-        best = faceBest;
-        bestAxis = faceAxis;
+        Span<float> r = stackalloc float[9];
+        Span<float> abs = stackalloc float[9];
+        Span<float> ha = stackalloc float[3];
+        Span<float> hb = stackalloc float[3];
+        Span<float> t = stackalloc float[3];
+        var d = b.Center - a.Center;
+        t[0] = Vector3.Dot(d, a.AxisX);
+        t[1] = Vector3.Dot(d, a.AxisY);
+        t[2] = Vector3.Dot(d, a.AxisZ);
+        ha[0] = a.Half.x;
+        ha[1] = a.Half.y;
+        ha[2] = a.Half.z;
+        hb[0] = b.Half.x;
+        hb[1] = b.Half.y;
+        hb[2] = b.Half.z;
         for (var i = 0; i < 3; i++)
         {
             var ai = i == 0 ? a.AxisX : i == 1 ? a.AxisY : a.AxisZ;
+            r[(i * 3) + 0] = Vector3.Dot(ai, b.AxisX);
+            r[(i * 3) + 1] = Vector3.Dot(ai, b.AxisY);
+            r[(i * 3) + 2] = Vector3.Dot(ai, b.AxisZ);
+        }
+
+        for (var k = 0; k < 9; k++)
+        {
+            abs[k] = MathF.Abs(r[k]) + 1e-6f;
+        }
+
+        var best = float.NegativeInfinity;
+        var bestKind = 0;
+        var bestIndex = 0;
+        var bestSign = 1f;
+
+        // A's face axes.
+        for (var i = 0; i < 3; i++)
+        {
+            var rb = (hb[0] * abs[(i * 3) + 0]) + (hb[1] * abs[(i * 3) + 1]) + (hb[2] * abs[(i * 3) + 2]);
+            var sep = MathF.Abs(t[i]) - ha[i] - rb;
+            if (sep > margin)
+            {
+                return false;
+            }
+
+            if (sep > best)
+            {
+                best = sep;
+                bestKind = 0;
+                bestIndex = i;
+                bestSign = t[i] > 0f ? -1f : 1f;
+            }
+        }
+
+        // B's face axes.
+        for (var j = 0; j < 3; j++)
+        {
+            var ra = (ha[0] * abs[j]) + (ha[1] * abs[3 + j]) + (ha[2] * abs[6 + j]);
+            var dist = (t[0] * r[j]) + (t[1] * r[3 + j]) + (t[2] * r[6 + j]);
+            var sep = MathF.Abs(dist) - ra - hb[j];
+            if (sep > margin)
+            {
+                return false;
+            }
+
+            if (sep > best)
+            {
+                best = sep;
+                bestKind = 1;
+                bestIndex = j;
+                bestSign = dist > 0f ? -1f : 1f;
+            }
+        }
+
+        // Edge axes Ai × Bj, normalised by their length.
+        var faceBest = best;
+        for (var i = 0; i < 3; i++)
+        {
+            var i1 = (i + 1) % 3;
+            var i2 = (i + 2) % 3;
             for (var j = 0; j < 3; j++)
             {
-                var bj = j == 0 ? b.AxisX : j == 1 ? b.AxisY : b.AxisZ;
-                var axis = Vector3.Cross(ai, bj);
-                var len = axis.magnitude;
-                if (len < 1e-4f)
+                var rij = r[(i * 3) + j];
+                var len2 = 1f - (rij * rij);
+                if (len2 < 1e-6f)
                 {
                     continue;
                 }
 
-                axis /= len;
-                var edgeBest = float.NegativeInfinity;
-                var edgeAxis = axis;
-                if (!TestAxis(a, b, t, axis, margin, ref edgeBest, ref edgeAxis))
+                var j1 = (j + 1) % 3;
+                var j2 = (j + 2) % 3;
+                var ra = (ha[i1] * abs[(i2 * 3) + j]) + (ha[i2] * abs[(i1 * 3) + j]);
+                var rb = (hb[j1] * abs[(i * 3) + j2]) + (hb[j2] * abs[(i * 3) + j1]);
+                var dist = (t[i2] * r[(i1 * 3) + j]) - (t[i1] * r[(i2 * 3) + j]);
+                var sep = (MathF.Abs(dist) - ra - rb) / MathF.Sqrt(len2);
+                if (sep > margin)
                 {
                     return false;
                 }
 
-                // Prefer face normals unless an edge axis is clearly better: keeps resting contacts steady.
-                if (edgeBest > best + 0.01f)
+                if (sep > faceBest + 0.01f && sep > best)
                 {
-                    best = edgeBest;
-                    bestAxis = edgeAxis;
+                    best = sep;
+                    bestKind = 2;
+                    bestIndex = (i * 3) + j;
+                    bestSign = dist > 0f ? -1f : 1f;
                 }
             }
         }
 
-        m.Normal = bestAxis;
+        Vector3 axis;
+        switch (bestKind)
+        {
+            case 0:
+                axis = bestIndex == 0 ? a.AxisX : bestIndex == 1 ? a.AxisY : a.AxisZ;
+                break;
+            case 1:
+                axis = bestIndex == 0 ? b.AxisX : bestIndex == 1 ? b.AxisY : b.AxisZ;
+                break;
+            default:
+                var ai = (bestIndex / 3) switch { 0 => a.AxisX, 1 => a.AxisY, _ => a.AxisZ };
+                var bj = (bestIndex % 3) switch { 0 => b.AxisX, 1 => b.AxisY, _ => b.AxisZ };
+                axis = Vector3.Cross(ai, bj).normalized;
+                break;
+        }
+
+        m.Normal = axis * bestSign;
         m.Separation = best;
-        AddCorners(a, b, margin, ref m);
-        AddCorners(b, a, margin, ref m);
+        return true;
+    }
+
+    /// <summary>The contact points of two boxes: the corners of each within reach of the other, else the middle of their overlap.</summary>
+    public static void FillBoxPoints(in WorldShape a, in WorldShape b, ref ContactManifold m)
+    {
+        if (a.Kind != ShapeKind.Box || b.Kind != ShapeKind.Box || m.Count > 0)
+        {
+            return;
+        }
+
+        var reach = MathF.Max(m.Separation, 0f) + PhysicsWorld.ContactOffset;
+        AddCorners(a, b, reach, ref m);
+        AddCorners(b, a, reach, ref m);
         if (m.Count == 0)
         {
-            // Edge against edge: the middle of the overlap of the two bounds.
             var lo = Vector3.Max(a.Min, b.Min);
             var hi = Vector3.Min(a.Max, b.Max);
             m.Add((lo + hi) * 0.5f);
         }
-
-        return true;
-    }
-
-    private static bool TestAxis(in WorldShape a, in WorldShape b, Vector3 t, Vector3 axis, float margin, ref float best, ref Vector3 bestAxis)
-    {
-        var ra = (a.Half.x * MathF.Abs(Vector3.Dot(axis, a.AxisX))) + (a.Half.y * MathF.Abs(Vector3.Dot(axis, a.AxisY))) + (a.Half.z * MathF.Abs(Vector3.Dot(axis, a.AxisZ)));
-        var rb = (b.Half.x * MathF.Abs(Vector3.Dot(axis, b.AxisX))) + (b.Half.y * MathF.Abs(Vector3.Dot(axis, b.AxisY))) + (b.Half.z * MathF.Abs(Vector3.Dot(axis, b.AxisZ)));
-        var dist = Vector3.Dot(t, axis);
-        var sep = MathF.Abs(dist) - ra - rb;
-        if (sep > margin)
-        {
-            return false;
-        }
-
-        if (sep > best)
-        {
-            best = sep;
-            bestAxis = dist >= 0f ? axis : -axis;
-        }
-
-        return true;
     }
 
     /// <summary>Adds the corners of <paramref name="box"/> that lie within reach of <paramref name="other"/>.</summary>

@@ -29,8 +29,6 @@ internal struct PairRecord
 
     public float NormalImpulse;
     public Vector3 TangentImpulse;
-    public float Friction;
-    public float Bounce;
     public Collision? ViewA;
     public Collision? ViewB;
 

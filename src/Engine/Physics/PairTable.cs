@@ -7,7 +7,7 @@ namespace OutpostStrike.Engine;
 /// </summary>
 internal sealed class PairTable
 {
-    private readonly Dictionary<long, int> _index = new(256);
+    private readonly Dictionary<long, int> _index = new(256, PairKeyComparer.Instance);
     private PairRecord[] _records = new PairRecord[256];
     private int _count;
 

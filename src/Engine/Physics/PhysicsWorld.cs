@@ -109,6 +109,7 @@ public sealed class PhysicsWorld : EngineSystem
         c.PoseVelocity = Vector3.zero;
         c.MovedThisStep = false;
         c.SpeculativeMargin = 0f;
+        c.Fresh = true;
         _structureDirty = true;
         c.Body?.WakeUp();
     }
@@ -225,17 +226,10 @@ public sealed class PhysicsWorld : EngineSystem
             return false;
         }
 
-        if (_ignoredPairs.Count > 0)
-        {
-            var key = a.GetInstanceID() < b.GetInstanceID() ? (a, b) : (b, a);
-            if (_ignoredPairs.Contains(key))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return _ignoredPairs.Count == 0 || !IsIgnoredPair(a, b);
     }
+
+    private bool IsIgnoredPair(Collider a, Collider b) => _ignoredPairs.Contains(a.GetInstanceID() < b.GetInstanceID() ? (a, b) : (b, a));
 
     /// <summary>Re-reads the pose of every collider whose transform (or a parent) changed since the last look.</summary>
     internal void EnsureSynced()
@@ -265,6 +259,13 @@ public sealed class PhysicsWorld : EngineSystem
             var c = _colliders[i]!;
             if (c.RefreshIfChanged())
             {
+                if (c.Body is null && !c.IsMover)
+                {
+                    // A static shape changed: the static grid is rebuilt, once; after set-up it counts as a mover.
+                    _structureDirty = true;
+                    c.IsMover = !c.Fresh;
+                }
+
                 var body = c.ResolveBody();
                 if (!ReferenceEquals(body, c.Body))
                 {
@@ -311,43 +312,44 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>The broad phase found two colliders whose boxes overlap: filter, test exactly, record.</summary>
-    internal void OnCandidate(Collider a, Collider b)
+    internal void OnCandidate(ref BroadEntry first, ref BroadEntry second)
     {
-        var bodyA = a.Body;
-        var bodyB = b.Body;
-        var trigger = a.IsTriggerShape || b.IsTriggerShape;
-        if (!trigger)
+        var trigger = first.Trigger || second.Trigger;
+        if (trigger ? !first.Participant && !second.Participant : !first.Dynamic && !second.Dynamic)
         {
-            // Solid contacts need a dynamic body on one side; kinematic, static and controller pairs pass.
-            var dynamicA = bodyA is not null && !bodyA.isKinematic;
-            var dynamicB = bodyB is not null && !bodyB.isKinematic;
-            if (!dynamicA && !dynamicB)
-            {
-                return;
-            }
+            // Triggers need a body or controller on a side; solid contacts a dynamic body.
+            return;
         }
-        else if (bodyA is null && bodyB is null && a is not CharacterController && b is not CharacterController)
+
+        if ((first.Body is not null && ReferenceEquals(first.Body, second.Body)) || !LayersCollide(first.Layer, second.Layer))
         {
             return;
         }
 
-        if (!a.ShapeValid || !b.ShapeValid || !MayInteract(a, b))
+        if (_ignoredPairs.Count > 0 && IsIgnoredPair(first.Collider, second.Collider))
         {
             return;
         }
 
-        if (a.RegistrationId > b.RegistrationId)
+        var margin = trigger ? 0f : first.Margin + second.Margin + ContactOffset;
+        bool touching;
+        ContactManifold manifold;
+        Collider a;
+        Collider b;
+        if (first.Id < second.Id)
         {
-            (a, b) = (b, a);
+            a = first.Collider;
+            b = second.Collider;
+            touching = Narrowphase.Collide(first.Shape, second.Shape, margin, out manifold);
+        }
+        else
+        {
+            a = second.Collider;
+            b = first.Collider;
+            touching = Narrowphase.Collide(second.Shape, first.Shape, margin, out manifold);
         }
 
-        var margin = trigger ? 0f : a.SpeculativeMargin + b.SpeculativeMargin + ContactOffset;
-        if (!Narrowphase.Collide(a.Shape, b.Shape, margin, out var manifold))
-        {
-            return;
-        }
-
-        if (trigger && manifold.Separation > 0f)
+        if (!touching || (trigger && manifold.Separation > 0f))
         {
             return;
         }
@@ -407,8 +409,15 @@ public sealed class PhysicsWorld : EngineSystem
             var center = c.Shape.Center;
             var delta = center - c.StepCenter;
             c.StepCenter = center;
-            var moved = delta.sqrMagnitude > 1e-12f && c.Body is not { MovedByPhysics: true };
+            var moved = delta.sqrMagnitude > 1e-12f && c.Body is not { MovedByPhysics: true } && !c.Fresh;
+            c.Fresh = false;
             c.MovedThisStep = moved;
+            if (moved && c.Body is null && !c.IsMover)
+            {
+                c.IsMover = true;
+                _structureDirty = true;
+            }
+
             c.PoseVelocity = moved && delta.sqrMagnitude < TeleportDistance * TeleportDistance ? delta * inv : Vector3.zero;
             if (moved && c.Body is { Sleeping: true } sleeper && !sleeper.Simulated)
             {

@@ -237,7 +237,7 @@ public class Rigidbody : Behaviour
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
         if (!float.IsFinite(explosionForce) || !float.IsFinite(explosionRadius) || !float.IsFinite(upwardsModifier)
-            || !Guard.Finite(explosionPosition, this, "explosion position"))
+            || !explosionPosition.IsFinite)
         {
             Debug.LogWarning("Refused a non-finite explosion on '" + name + "'.");
             return;
@@ -300,7 +300,9 @@ public class Rigidbody : Behaviour
 
     protected internal override void OnDisable() => World.Current?.FindSystem<PhysicsWorld>()?.Remove(this);
 
-    /// <summary>The solver's write of a new velocity (already finite).</summary>
+    /// <summary>The solver works on the velocity in place (values it writes are already finite).</summary>
+    internal ref Vector3 VelocityRef => ref _velocity;
+
     internal void SetVelocityRaw(Vector3 value) => _velocity = value;
 
     internal void SetAngularVelocityRaw(Vector3 value) => _angularVelocity = value;
