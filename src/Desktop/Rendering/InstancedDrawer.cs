@@ -207,7 +207,8 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         var white = stackalloc float[4] { 1f, 1f, 1f, 1f };
         var color = stackalloc float[4];
         Rlgl.EnableVertexArray(mesh.Vao);
-        Rlgl.SetVertexAttributeDefault(3, white, (int)ShaderAttributeDataType.Vec4, 1);
+        // rlgl sets a vec4 default only when told its four components.
+        Rlgl.SetVertexAttributeDefault(3, white, (int)ShaderAttributeDataType.Vec4, 4);
         for (var i = 0; i < instances; i++)
         {
             ref readonly var data = ref _instances[first + i];

@@ -29,9 +29,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private System.Numerics.Matrix4x4 _screenProjection;
     private System.Numerics.Matrix4x4 _screenModelview;
 
-    public SceneRenderer(Log log, GpuTextureCache textures)
+    public SceneRenderer(Log log, GpuTextureCache textures, string? shaderFolder = null)
     {
-        _shader = SceneShader.Load(log, ShaderSources.Vertex, ShaderSources.Fragment);
+        var (vertex, fragment) = ShaderSources.Load(shaderFolder, log);
+        _shader = SceneShader.Load(log, vertex, fragment);
         _list = new DrawList(_meshes, textures);
         _drawer = new InstancedDrawer(_shader);
     }

@@ -1,3 +1,5 @@
+using OutpostStrike.Engine.Diagnostics;
+
 namespace OutpostStrike.Desktop.Rendering;
 
 /// <summary>
@@ -7,6 +9,34 @@ namespace OutpostStrike.Desktop.Rendering;
 internal static class ShaderSources
 {
     public const int MaxPointLights = 4;
+
+    public const string VertexFile = "scene.vert";
+    public const string FragmentFile = "scene.frag";
+
+    /// <summary>
+    /// The sources to compile: the built-in ones, or those in <paramref name="folder"/> (the build setting
+    /// "sceneShaderFolder", for working on the shader without rebuilding) when it holds both files.
+    /// </summary>
+    public static (string Vertex, string Fragment) Load(string? folder, Log log)
+    {
+        if (string.IsNullOrWhiteSpace(folder))
+        {
+            return (Vertex, Fragment);
+        }
+
+        try
+        {
+            var vertex = File.ReadAllText(Path.Combine(folder, VertexFile));
+            var fragment = File.ReadAllText(Path.Combine(folder, FragmentFile));
+            log.Info("Scene shader read from '" + folder + "'.");
+            return (vertex, fragment);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Warning("Scene shader folder '" + folder + "' unusable (" + e.Message + "); using the built-in shader.");
+            return (Vertex, Fragment);
+        }
+    }
 
     public const string Vertex = """
         #version 330

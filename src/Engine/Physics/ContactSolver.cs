@@ -11,7 +11,7 @@ internal sealed class ContactSolver
     private const int VelocityIterations = 10;
     private const int PositionIterations = 4;
     private const float PositionFraction = 0.6f;
-    private const float MaxCorrection = 0.2f;
+    private const float MaxCorrection = 0.05f;
     private const float BounceThreshold = 1f;
     private const float WarmStartFactor = 1f;
     private const float SleepTime = 0.5f;

@@ -23,7 +23,22 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
         ? "window test skipped: the game executable was not built at " + Executable
         : "window test skipped: no display (DISPLAY) and no xvfb-run; install them with: apt-get install xvfb xauth libgl1-mesa-dri";
 
-    public static GameRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Runs the game; a virtual display that failed to start (two test runs racing for one) is tried again.</summary>
+    public static GameRun Start(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var run = StartOnce(arguments, environment);
+            if (attempt >= 3 || !run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+            {
+                return run;
+            }
+
+            Thread.Sleep(500 * attempt);
+        }
+    }
+
+    private static GameRun StartOnce(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment)
     {
         var info = new ProcessStartInfo
         {

@@ -95,6 +95,32 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_shader_that_does_not_compile_gives_one_error_line_and_an_unlit_picture()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var shaders = Path.Combine(_folder, "shaders");
+        Directory.CreateDirectory(shaders);
+        File.WriteAllText(Path.Combine(shaders, "scene.vert"), "#version 330\nvoid main() { gl_Position = vec4(0.0); }\n");
+        File.WriteAllText(Path.Combine(shaders, "scene.frag"), "#version 330\nout vec4 c; void main() { c = undefinedThing; }\n");
+        var file = Path.Combine(_folder, "unlit.png");
+
+        var run = GameRun.Start(["--scene", "8", "--data-dir", DataDir, "--screenshot", file, "--at-frame", "10", "--set", "sceneShaderFolder=" + shaders]);
+        _output.WriteLine(run.Output + run.Errors);
+
+        Assert.Equal(0, run.ExitCode);
+        var all = (run.Output + run.Errors).Split('\n');
+        Assert.Single(all, l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.Single(all, l => l.Contains("did not compile", StringComparison.Ordinal));
+        var shot = new Screenshot(file);
+        Assert.True(shot.MeanX(Red) > 760, "the red ball is not drawn right of the middle");
+        Assert.True(shot.DistinctColours() > 200);
+    }
+
+    [Fact]
     public void A_smaller_window_gives_a_smaller_picture_with_the_ui_scaled_down()
     {
         if (Skipped())

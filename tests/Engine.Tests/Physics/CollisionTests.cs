@@ -82,6 +82,92 @@ public class CollisionTests
     }
 
     [Theory]
+    [InlineData("destroy crate")]
+    [InlineData("deactivate crate")]
+    [InlineData("disable floor collider")]
+    public void Removing_one_side_of_a_resting_contact_sends_collision_exit_to_the_other(string how)
+    {
+        var host = TestEngine.Start();
+        var floor = Floor(0f).Probe();
+        var crate = Box("Crate", new Vector3(0f, 0.5f, 0f), Vector3.one, body: true);
+        var probe = crate.Probe();
+        host.Steps(40);
+        switch (how)
+        {
+            case "destroy crate":
+                EngineObject.Destroy(crate);
+                break;
+            case "deactivate crate":
+                crate.SetActive(false);
+                break;
+            default:
+                floor.GetComponent<BoxCollider>()!.enabled = false;
+                break;
+        }
+
+        host.Steps(3);
+        if (how == "disable floor collider")
+        {
+            Assert.Equal(1, probe.Count("CollisionExit"));
+            Assert.Same(floor.GetComponent<BoxCollider>(), probe.LastOther);
+            host.Steps(10);
+            Assert.True(crate.transform.position.y < 0.45f, "the crate falls once its support is gone");
+        }
+        else
+        {
+            Assert.Equal(1, floor.Count("CollisionExit"));
+            Assert.Equal("Floor.CollisionExit:Crate", floor.Events[^1]);
+        }
+
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_MovePosition_pushes_a_crate_and_is_not_pushed()
+    {
+        var host = TestEngine.Start();
+        Floor(0f);
+        var pusher = Box("Pusher", new Vector3(-2f, 0.5f, 0f), Vector3.one, body: true);
+        var rb = pusher.GetComponent<Rigidbody>()!;
+        rb.isKinematic = true;
+        var crate = Box("Crate", new Vector3(0f, 0.5f, 0f), Vector3.one, body: true);
+        host.Steps(5);
+        var x = -2f;
+        for (var i = 0; i < 100; i++)
+        {
+            x += 0.02f;
+            rb.MovePosition(new Vector3(x, 0.5f, 0f));
+            host.Steps(1);
+        }
+
+        Assert.Equal(0f, pusher.transform.position.x, 4);
+        Assert.True(crate.transform.position.x > 0.95f, "pushed to " + crate.transform.position.x);
+        Assert.Equal(0.5f, crate.transform.position.y, 2);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void An_explosion_pushes_bodies_away_with_linear_falloff()
+    {
+        var host = TestEngine.Start();
+        var near = Sphere("Near", new Vector3(1f, 0f, 0f), 0.1f, body: true);
+        var far = Sphere("Far", new Vector3(0f, 0f, 3f), 0.1f, body: true);
+        var outside = Sphere("Outside", new Vector3(0f, 5f, 0f), 0.1f, body: true);
+        foreach (var go in new[] { near, far, outside })
+        {
+            var body = go.GetComponent<Rigidbody>()!;
+            body.useGravity = false;
+            body.AddExplosionForce(8f, Vector3.zero, 4f, 0f, ForceMode.VelocityChange);
+        }
+
+        host.Steps(1);
+        Assert.Equal(new Vector3(6f, 0f, 0f), near.GetComponent<Rigidbody>()!.velocity);
+        Assert.Equal(new Vector3(0f, 0f, 2f), far.GetComponent<Rigidbody>()!.velocity);
+        Assert.Equal(Vector3.zero, outside.GetComponent<Rigidbody>()!.velocity);
+        host.Dispose();
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_body_resting_on_the_ground_stays_put_for_ten_seconds(bool maySleep)

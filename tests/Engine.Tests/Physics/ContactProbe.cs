@@ -6,6 +6,7 @@ public class ContactProbe : MonoBehaviour
     public List<string> Events = new();
     public string Label = "probe";
     public Collision? LastCollision;
+    public Collider? LastOther;
     public ContactPoint LastContact;
     public Vector3 LastRelativeVelocity;
     public int LastContactCount;
@@ -47,6 +48,7 @@ public class ContactProbe : MonoBehaviour
 
     private void Note(string what, Collider other)
     {
+        LastOther = other;
         Events.Add(Label + "." + what + ":" + other.gameObject.name);
         OnMessage?.Invoke(what, other);
     }

@@ -191,6 +191,20 @@ public class ControllerTests
     }
 
     [Fact]
+    public void A_controller_passes_through_colliders_on_layers_that_ignore_its_own()
+    {
+        var host = TestEngine.Start();
+        var wall = Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 1f));
+        wall.layer = PhysicsLayers.Dead;
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+        cc.gameObject.layer = PhysicsLayers.Player;
+        Physics.IgnoreLayerCollision(PhysicsLayers.Player, PhysicsLayers.Dead);
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0f, 0f, 4f)));
+        Assert.Equal(4f, cc.transform.position.z, 4);
+        host.Dispose();
+    }
+
+    [Fact]
     public void A_hit_handler_that_moves_the_controller_again_sees_its_own_hits()
     {
         var host = TestEngine.Start();
