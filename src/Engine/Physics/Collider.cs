@@ -4,7 +4,8 @@ namespace OutpostStrike.Engine;
 /// A collision shape on a scene object, on the object's layer. A trigger reports overlaps instead of
 /// blocking. A collider moves with the nearest enabled <see cref="Rigidbody"/> on its object or a parent;
 /// without one it is static: physics never moves it, but transforms may, and every step sees its pose.
-/// Colliders join the physics world while enabled on an active object.
+/// Colliders join the physics world while enabled on an active object (a subclass that overrides OnEnable
+/// or OnDisable calls the base).
 /// </summary>
 public abstract class Collider : Behaviour
 {
