@@ -60,7 +60,7 @@ public abstract class Collider : Behaviour
     internal float SpeculativeMargin;
 
     /// <summary>The rigid body this collider moves with: the nearest enabled one on its object or a parent.</summary>
-    public Rigidbody? attachedRigidbody => Owner is not null ? Body : ResolveBody();
+    public Rigidbody? attachedRigidbody => Owner is { BodiesChanged: false } ? Body : ResolveBody();
 
     /// <summary>The world-space bounding box of the shape.</summary>
     public Bounds bounds
