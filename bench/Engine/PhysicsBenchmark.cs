@@ -31,6 +31,16 @@ public class PhysicsBenchmark
         {
             _host.World.Step(0.02f);
         }
+
+        // The diagnoser counts the whole process; this counts only the stepping thread.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            _host.World.Step(0.02f);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine("// " + Colliders + " colliders: " + bytes + " bytes allocated on the stepping thread over 1,000 steps");
     }
 
     [Benchmark]

@@ -23,6 +23,10 @@ internal struct BroadEntry
     public int Id;
     public int Layer;
     public float Margin;
+    public float Friction;
+    public float Bounciness;
+    public Vector3 PoseVelocity;
+    public bool Moved;
     public bool Trigger;
 
     /// <summary>Has a non-kinematic body: solid contacts need one on a side.</summary>
@@ -41,5 +45,9 @@ internal struct BroadEntry
         Dynamic = Body is not null && !Body.isKinematic;
         Participant = Body is not null || c is CharacterController;
         Margin = c.SpeculativeMargin;
+        Friction = c.Friction;
+        Bounciness = c.Bounciness;
+        PoseVelocity = c.PoseVelocity;
+        Moved = c.MovedThisStep;
     }
 }

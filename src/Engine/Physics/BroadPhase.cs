@@ -30,7 +30,7 @@ internal sealed class BroadPhase
     public float CellSize => _cellSize;
 
     /// <summary>Refills both sets from the registered colliders, picks the cell size and hashes the static set.</summary>
-    public void Rebuild(Collider?[] colliders, int count)
+    public void Rebuild(Collider?[] colliders, int count, float dt)
     {
         Array.Clear(_moving, 0, _movingCount);
         Array.Clear(_static, 0, _staticCount);
@@ -55,7 +55,7 @@ internal sealed class BroadPhase
         for (var i = 0; i < _staticCount; i++)
         {
             ref var e = ref _static[i];
-            Refresh(ref e);
+            Refresh(ref e, 0f);
             if (e.Large || CellCount(e) > MaxStaticCells)
             {
                 e.Large = true;
@@ -66,18 +66,18 @@ internal sealed class BroadPhase
             Insert(_staticCells, e, i);
         }
 
-        Update();
+        Update(dt);
     }
 
-    /// <summary>Re-reads the moving colliders' bounds and hashes them again.</summary>
-    public void Update()
+    /// <summary>Re-reads the moving colliders' bounds (looking ahead by what they cover in <paramref name="dt"/>) and hashes them again.</summary>
+    public void Update(float dt)
     {
         _movingCells.Clear();
         _largeMovingCount = 0;
         for (var i = 0; i < _movingCount; i++)
         {
             ref var e = ref _moving[i];
-            Refresh(ref e);
+            Refresh(ref e, dt);
             if (e.Large || CellCount(e) > MaxMovingCells)
             {
                 e.Large = true;
@@ -169,18 +169,6 @@ internal sealed class BroadPhase
         }
     }
 
-    public void Clear()
-    {
-        Array.Clear(_moving, 0, _movingCount);
-        Array.Clear(_static, 0, _staticCount);
-        _movingCount = 0;
-        _staticCount = 0;
-        _largeMovingCount = 0;
-        _largeStaticCount = 0;
-        _movingCells.Clear();
-        _staticCells.Clear();
-    }
-
     private static bool Overlaps(in BroadEntry p, in BroadEntry q) =>
         p.BoxMin.x <= q.BoxMax.x && p.BoxMax.x >= q.BoxMin.x
         && p.BoxMin.y <= q.BoxMax.y && p.BoxMax.y >= q.BoxMin.y
@@ -227,9 +215,12 @@ internal sealed class BroadPhase
         list[count++] = value;
     }
 
-    private void Refresh(ref BroadEntry e)
+    private void Refresh(ref BroadEntry e, float dt)
     {
         var c = e.Collider;
+
+        // Moving bodies look ahead by the distance they can cover in this step, so they neither tunnel nor stop short.
+        c.SpeculativeMargin = c.Body is { Simulated: true } body ? body.velocity.magnitude * dt : 0f;
         e.Large = false;
         if (!c.ShapeValid)
         {

@@ -93,7 +93,7 @@ public class CharacterController : Collider
         set => _slopeLimit = Mathf.Clamp(AcceptNonNegative(value, _slopeLimit, nameof(slopeLimit)), 0f, 180f);
     }
 
-    /// <summary>Moves shorter than this are skipped.</summary>
+    /// <summary>Moves shorter than this are skipped (the controller keeps its last contact flags).</summary>
     public float minMoveDistance
     {
         get => _minMoveDistance;
@@ -134,7 +134,7 @@ public class CharacterController : Collider
         }
 
         var world = World.Require();
-        var dt = world.TimeState.DeltaTime;
+        var dt = Time.deltaTime;
         var physics = world.GetSystem<PhysicsWorld>();
         FallSpeed = isGrounded ? 0f : FallSpeed;
         FallSpeed += physics.Gravity.y * dt;

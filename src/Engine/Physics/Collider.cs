@@ -4,7 +4,8 @@ namespace OutpostStrike.Engine;
 /// A collision shape on a scene object, on the object's layer. A trigger reports overlaps instead of
 /// blocking. A collider moves with the nearest enabled <see cref="Rigidbody"/> on its object or a parent;
 /// without one it is static: physics never moves it, but transforms may, and every step sees its pose.
-/// Colliders join the physics world while enabled on an active object.
+/// Colliders join the physics world while enabled on an active object (a subclass that overrides OnEnable
+/// or OnDisable calls the base).
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -59,7 +60,7 @@ public abstract class Collider : Behaviour
     internal float SpeculativeMargin;
 
     /// <summary>The rigid body this collider moves with: the nearest enabled one on its object or a parent.</summary>
-    public Rigidbody? attachedRigidbody => Owner is not null ? Body : ResolveBody();
+    public Rigidbody? attachedRigidbody => Owner is { BodiesChanged: false } ? Body : ResolveBody();
 
     /// <summary>The world-space bounding box of the shape.</summary>
     public Bounds bounds

@@ -34,19 +34,18 @@ internal sealed class ContactEvents
             {
                 var enter = !p.Active;
                 p.Active = true;
-                Deliver(ref pairs[i], p.Trigger
+                Deliver(ref p, p.Trigger
                     ? enter ? PhysicsMessage.TriggerEnter : PhysicsMessage.TriggerStay
                     : enter ? PhysicsMessage.CollisionEnter : PhysicsMessage.CollisionStay);
             }
 
-            // Deliver may have grown the table; take the record again before changing it.
-            ref var q = ref pairs[i];
+            // Handlers cannot add records (only the narrow phase does), so p still refers to this one.
             if (!seen)
             {
-                q.Dead = true;
+                p.Dead = true;
                 anyDead = true;
-                WakeOnLostSupport(q.A);
-                WakeOnLostSupport(q.B);
+                WakeOnLostSupport(p.A);
+                WakeOnLostSupport(p.B);
             }
         }
 

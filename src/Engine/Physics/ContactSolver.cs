@@ -73,14 +73,23 @@ internal sealed class ContactSolver
 
     public void BeginStep() => _contactCount = 0;
 
-    public void AddContact(int pairIndex)
+    public void AddContact(int pairIndex, in BroadEntry a, in BroadEntry b)
     {
         if (_contactCount == _contacts.Length)
         {
             Array.Resize(ref _contacts, _contacts.Length * 2);
         }
 
-        _contacts[_contactCount++].Pair = pairIndex;
+        ref var c = ref _contacts[_contactCount++];
+        c.Pair = pairIndex;
+        c.OwnerA = a.Body;
+        c.OwnerB = b.Body;
+        c.PoseVelocityA = a.PoseVelocity;
+        c.PoseVelocityB = b.PoseVelocity;
+        c.MovedA = a.Moved;
+        c.MovedB = b.Moved;
+        c.Friction = (a.Friction + b.Friction) * 0.5f;
+        c.Bounciness = (a.Bounciness + b.Bounciness) * 0.5f;
     }
 
     public void Solve(float dt)
@@ -93,9 +102,9 @@ internal sealed class ContactSolver
         // Wake sleepers that something moving touches, before anything reads who is simulated.
         for (var k = 0; k < count; k++)
         {
-            ref var p = ref pairs[contacts[k].Pair];
-            WakeIfDisturbed(p.A, p.B);
-            WakeIfDisturbed(p.B, p.A);
+            ref var c = ref contacts[k];
+            WakeIfDisturbed(c.OwnerA, c.OwnerB, c.MovedB, c.PoseVelocityB);
+            WakeIfDisturbed(c.OwnerB, c.OwnerA, c.MovedA, c.PoseVelocityA);
         }
 
         // Prepare: the fixed terms of each contact, its approach and bounce, and the warm start.
@@ -103,10 +112,10 @@ internal sealed class ContactSolver
         {
             ref var c = ref contacts[k];
             ref var p = ref pairs[c.Pair];
-            c.BodyA = SimulatedBody(p.A);
-            c.BodyB = SimulatedBody(p.B);
-            c.FixedVelocityA = c.BodyA is null ? p.A.PoseVelocity : Vector3.zero;
-            c.FixedVelocityB = c.BodyB is null ? p.B.PoseVelocity : Vector3.zero;
+            c.BodyA = c.OwnerA is { Simulated: true } ? c.OwnerA : null;
+            c.BodyB = c.OwnerB is { Simulated: true } ? c.OwnerB : null;
+            c.FixedVelocityA = c.BodyA is null ? c.PoseVelocityA : Vector3.zero;
+            c.FixedVelocityB = c.BodyB is null ? c.PoseVelocityB : Vector3.zero;
             c.InverseMassA = c.BodyA?.InverseMass ?? 0f;
             c.InverseMassB = c.BodyB?.InverseMass ?? 0f;
             var inverse = c.InverseMassA + c.InverseMassB;
@@ -119,9 +128,7 @@ internal sealed class ContactSolver
             var vn = Vector3.Dot(va - vb, c.Normal);
             c.Touching = c.Separation + (MathF.Min(vn, 0f) * dt) <= PhysicsWorld.ContactOffset;
             p.Touching = c.Touching;
-            c.Friction = (p.A.Friction + p.B.Friction) * 0.5f;
-            var e = (p.A.Bounciness + p.B.Bounciness) * 0.5f;
-            var bounce = e > 0f && vn < -BounceThreshold ? -e * vn : 0f;
+            var bounce = c.Bounciness > 0f && vn < -BounceThreshold ? -c.Bounciness * vn : 0f;
             c.Target = c.Separation > 0f ? -c.Separation * invDt : 0f;
             if (c.Touching && bounce > 0f && bounce > c.Target)
             {
@@ -330,18 +337,16 @@ internal sealed class ContactSolver
     }
 
     /// <summary>A sleeping body wakes when something moving or a moving support touches it.</summary>
-    private static void WakeIfDisturbed(Collider self, Collider other)
+    private static void WakeIfDisturbed(Rigidbody? body, Rigidbody? otherBody, bool otherMoved, Vector3 otherPoseVelocity)
     {
-        var body = self.Body;
         if (body is null || !body.Sleeping || body.isKinematic)
         {
             return;
         }
 
-        var otherBody = other.Body;
-        var disturbed = other.MovedThisStep && otherBody is not { Simulated: true }
+        var disturbed = (otherMoved && otherBody is not { Simulated: true })
             || (otherBody is { Simulated: true } && otherBody.velocity.sqrMagnitude > WakeSpeed * WakeSpeed)
-            || other.PoseVelocity.sqrMagnitude > 1e-6f;
+            || otherPoseVelocity.sqrMagnitude > 1e-6f;
         if (disturbed)
         {
             body.WakeUp();
@@ -351,8 +356,6 @@ internal sealed class ContactSolver
             body.StepAcceleration = Vector3.zero;
         }
     }
-
-    private static Rigidbody? SimulatedBody(Collider c) => c.Body is { Simulated: true } body ? body : null;
 
     private static Vector3 RelativeVelocity(ref SolverContact c) =>
         (c.BodyA is null ? c.FixedVelocityA : c.BodyA.VelocityRef) - (c.BodyB is null ? c.FixedVelocityB : c.BodyB.VelocityRef);

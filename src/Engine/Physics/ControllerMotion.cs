@@ -47,9 +47,9 @@ internal sealed class ControllerMotion
         var length = motion.magnitude;
         if (_radius <= 0f || length < cc.minMoveDistance)
         {
+            // Too short to move: nothing changes, so the last move's contacts (grounded or not) still hold.
             cc.velocity = Vector3.zero;
-            cc.collisionFlags = CollisionFlags.None;
-            return CollisionFlags.None;
+            return cc.collisionFlags;
         }
 
         var nested = cc.Dispatching;
@@ -93,7 +93,7 @@ internal sealed class ControllerMotion
             t.position = pos;
         }
 
-        var dt = _world.World.TimeState.DeltaTime;
+        var dt = Time.deltaTime;
         cc.velocity = dt > 0f ? (pos - start) / dt : Vector3.zero;
         cc.collisionFlags = flags;
         Report(cc, hits, hitCount);

@@ -72,11 +72,4 @@ internal sealed class PairTable
         Array.Clear(_records, write, _count - write);
         _count = write;
     }
-
-    public void Clear()
-    {
-        Array.Clear(_records, 0, _count);
-        _count = 0;
-        _index.Clear();
-    }
 }

@@ -85,7 +85,7 @@ public static class Physics
     /// <summary>Whether any collider overlaps the sphere.</summary>
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        System.Queries.Overlap(WorldShape.Round(position, position, radius), null, layerMask, queryTriggerInteraction) > 0;
+        System.Queries.Overlap(QueryShape(position, radius), null, layerMask, queryTriggerInteraction) > 0;
 
     /// <summary>Every collider touching or inside the sphere (allocates; see <see cref="OverlapSphereNonAlloc"/>).</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,

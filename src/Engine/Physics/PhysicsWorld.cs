@@ -83,6 +83,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal int CurrentStep => _step;
 
+    /// <summary>A body joined or left since colliders last looked for theirs.</summary>
+    internal bool BodiesChanged => _bodiesChanged;
+
     internal Collider?[] Colliders => _colliders;
 
     internal Rigidbody?[] Bodies => _bodies;
@@ -292,15 +295,14 @@ public sealed class PhysicsWorld : EngineSystem
         EnsureSynced();
         TrackStaticMotion(deltaTime);
         _solver.IntegrateForces(deltaTime);
-        SetSpeculativeMargins(deltaTime);
         if (_structureDirty)
         {
             _structureDirty = false;
-            _broad.Rebuild(_colliders, _colliderCount);
+            _broad.Rebuild(_colliders, _colliderCount, deltaTime);
         }
         else
         {
-            _broad.Update();
+            _broad.Update(deltaTime);
         }
 
         _solver.BeginStep();
@@ -332,41 +334,32 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         var margin = trigger ? 0f : first.Margin + second.Margin + ContactOffset;
-        bool touching;
-        ContactManifold manifold;
-        Collider a;
-        Collider b;
         if (first.Id < second.Id)
         {
-            a = first.Collider;
-            b = second.Collider;
-            touching = Narrowphase.Collide(first.Shape, second.Shape, margin, out manifold);
+            Record(ref first, ref second, trigger, margin);
         }
         else
         {
-            a = second.Collider;
-            b = first.Collider;
-            touching = Narrowphase.Collide(second.Shape, first.Shape, margin, out manifold);
+            Record(ref second, ref first, trigger, margin);
         }
+    }
 
-        if (!touching || (trigger && manifold.Separation > 0f))
+    /// <summary>Tests A (the lower id) against B exactly and records the pair when they touch or nearly do.</summary>
+    private void Record(ref BroadEntry a, ref BroadEntry b, bool trigger, float margin)
+    {
+        if (!Narrowphase.Collide(a.Shape, b.Shape, margin, out var manifold) || (trigger && manifold.Separation > 0f))
         {
             return;
         }
 
-        var index = _pairs.Find(a, b, trigger, out _);
+        var index = _pairs.Find(a.Collider, b.Collider, trigger, out _);
         ref var record = ref _pairs[index];
         record.SeenStep = _step;
         record.Manifold = manifold;
         if (!trigger)
         {
-            _solver.AddContact(index);
+            _solver.AddContact(index, a, b);
         }
-    }
-
-    protected internal override void SceneUnloaded()
-    {
-        // Records of destroyed colliders turn into exits at the next step; nothing else to drop here.
     }
 
     private void ApplyMoveTargets()
@@ -385,17 +378,6 @@ public sealed class PhysicsWorld : EngineSystem
                 rb.HasRotationTarget = false;
                 rb.transform.rotation = rb.RotationTarget;
             }
-        }
-    }
-
-    /// <summary>Moving bodies look ahead by the distance they can cover in this step, so they neither tunnel nor stop short.</summary>
-    private void SetSpeculativeMargins(float dt)
-    {
-        for (var i = 0; i < _colliderCount; i++)
-        {
-            var c = _colliders[i]!;
-            var body = c.Body;
-            c.SpeculativeMargin = body is { Simulated: true } ? body.velocity.magnitude * dt : 0f;
         }
     }
 

@@ -38,20 +38,14 @@ internal static class ShapeCaster
                 return false;
             }
 
+            var closing = -Vector3.Dot(dir, normal);
             if (sep <= gap + AdvanceTolerance)
             {
-                var approach = -Vector3.Dot(dir, normal);
-                if (approach <= 1e-6f && i == 0)
-                {
-                    // Touching but moving along or away: no hit.
-                    return false;
-                }
-
+                // Within reach: a hit, unless already touching at the start and moving along or away.
                 distance = travelled;
-                return true;
+                return i > 0 || closing > 1e-6f;
             }
 
-            var closing = -Vector3.Dot(dir, normal);
             if (closing <= 1e-6f)
             {
                 return false;
@@ -68,8 +62,6 @@ internal static class ShapeCaster
         }
 
         // Converging slowly along a grazing path: stop here, which is never past the surface.
-        normal = Vector3.zero;
-        point = Vector3.zero;
         var sepEnd = Narrowphase.Separation(shape, target, out normal, out point);
         distance = travelled;
         return sepEnd <= gap + 0.01f;

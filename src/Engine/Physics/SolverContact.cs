@@ -7,6 +7,15 @@ internal struct SolverContact
     public Rigidbody? BodyA;
     public Rigidbody? BodyB;
 
+    // Copied from the broad phase when the contact is found, so solving touches no collider objects.
+    public Rigidbody? OwnerA;
+    public Rigidbody? OwnerB;
+    public Vector3 PoseVelocityA;
+    public Vector3 PoseVelocityB;
+    public bool MovedA;
+    public bool MovedB;
+    public float Bounciness;
+
     /// <summary>The velocity of a side without a simulated body: a moved static collider or a kinematic body.</summary>
     public Vector3 FixedVelocityA;
     public Vector3 FixedVelocityB;

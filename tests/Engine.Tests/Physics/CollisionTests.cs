@@ -368,6 +368,25 @@ public class CollisionTests
         host.Dispose();
     }
 
+    [Fact]
+    public void A_copy_of_a_template_with_a_body_takes_part_like_the_original_would()
+    {
+        var host = TestEngine.Start();
+        Floor(0f);
+        var template = GameObject.CreateTemplate("Wreck");
+        template.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        template.AddComponent<Rigidbody>().mass = 3f;
+        template.AddComponent<ContactProbe>().Label = "Wreck";
+        host.Steps(3);
+        var copy = EngineObject.Instantiate(template, new Vector3(0f, 2f, 0f), Quaternion.identity);
+        host.Steps(80);
+        Assert.Equal(0.25f, copy.transform.position.y, 2);
+        Assert.Equal(1, copy.GetComponent<ContactProbe>()!.Count("CollisionEnter"));
+        Assert.Equal(3f, copy.GetComponent<Rigidbody>()!.mass);
+        Assert.Equal(Vector3.zero, template.transform.position);
+        host.Dispose();
+    }
+
     private static GameObject Capsule(string name, Vector3 position)
     {
         var go = new GameObject(name);

@@ -76,7 +76,9 @@ public class ControllerTests
         Assert.InRange(cc.transform.position.x, 1.9f, 2.1f);
         Assert.Contains(probe.Hits, h => h.Collider.gameObject == floor && Vector3.Dot(h.Normal, Vector3.up) > 0.99f);
 
-        // A move that touches nothing is not grounded.
+        // A move too short to count keeps the contact; a move that touches nothing is not grounded.
+        Assert.Equal(CollisionFlags.Below, cc.Move(new Vector3(0f, -0.0005f, 0f)));
+        Assert.True(cc.isGrounded);
         Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0f, 0.5f, 0f)));
         Assert.False(cc.isGrounded);
         host.Dispose();

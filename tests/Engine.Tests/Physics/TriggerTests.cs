@@ -112,6 +112,27 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_child_collider_of_a_body_reports_to_its_own_object_and_to_the_body_object()
+    {
+        var host = TestEngine.Start();
+        var zone = Box("Zone", Vector3.zero, new Vector3(4f, 4f, 4f), trigger: true).Probe();
+        var root = new GameObject("Car");
+        root.transform.position = new Vector3(0f, 0f, 0f);
+        root.AddComponent<Rigidbody>().useGravity = false;
+        var rootProbe = root.Probe();
+        var wheel = Sphere("Wheel", Vector3.zero, 0.3f);
+        wheel.transform.SetParent(root.transform, false);
+        wheel.transform.localPosition = new Vector3(0.5f, 0f, 0f);
+        var wheelProbe = wheel.Probe();
+        host.Steps(1);
+        Assert.Same(root.GetComponent<Rigidbody>(), wheel.GetComponent<SphereCollider>()!.attachedRigidbody);
+        Assert.Equal(["Zone.TriggerEnter:Wheel"], zone.Events);
+        Assert.Equal(["Wheel.TriggerEnter:Zone"], wheelProbe.Events);
+        Assert.Equal(["Car.TriggerEnter:Zone"], rootProbe.Events);
+        host.Dispose();
+    }
+
+    [Fact]
     public void Static_colliders_without_a_body_never_trigger_each_other()
     {
         var host = TestEngine.Start();
