@@ -7,67 +7,37 @@ namespace OutpostStrike.Game.Mechanisms.Graphs;
 /// button in a ride detector glides the car in 2 s to the upper stop (3.2 above the lift root) or to the
 /// root itself. Driven by the trigger events of the player object.
 /// </summary>
-public sealed class lift_module : ScriptedGraph
+public sealed class lift_module : LiftGraph
 {
     public const string Name = "lift_module";
-
-    public const string PlayerName = "First Person Controller";
 
     private const KeyCode PrimaryButton = (KeyCode)323;
 
     private static readonly GraphVariableKeys _keys = new(Name, "29", "27", "4", "5", "7", "8", "lift module", "16", "22");
 
-    private readonly TriggerEvents _node0;
-    private readonly CompareObjects _node1 = new();
-    private readonly GetParent _node2 = new();
-    private readonly GetChildrenByName _node3 = new();
-    private readonly Teleport _node12 = new();
-    private readonly CompareObjects _node6 = new();
-    private readonly GetParent _node10 = new();
-    private readonly GetChildrenByName _node9 = new();
-    private readonly Teleport _node11 = new();
-    private readonly CompareObjects _node13 = new();
-    private readonly GetParent _node17 = new();
-    private readonly InputEventsFilter _node14 = new();
-    private readonly GetChildrenByName _node18 = new();
-    private readonly MoveToLocationRelative _node15 = new();
-    private readonly CompareObjects _node26 = new();
-    private readonly GetParent _node25 = new();
-    private readonly InputEventsFilter _node21 = new();
-    private readonly GetChildrenByName _node23 = new();
-    private readonly MoveToLocationRelative _node20 = new();
+    private readonly DetectorCheck _compare1;
+    private readonly GraphStep<GetParent> _parent2;
+    private readonly GraphStep<GetChildrenByName> _car3;
+    private readonly CarJump _jump12;
+    private readonly DetectorCheck _compare6;
+    private readonly GraphStep<GetParent> _parent10;
+    private readonly GraphStep<GetChildrenByName> _car9;
+    private readonly CarJump _jump11;
+    private readonly DetectorCheck _compare13;
+    private readonly GraphStep<GetParent> _parent17;
+    private readonly GraphStep<InputEventsFilter> _key14;
+    private readonly GraphStep<GetChildrenByName> _car18;
+    private readonly CarGlide _glide15;
+    private readonly DetectorCheck _compare26;
+    private readonly GraphStep<GetParent> _parent25;
+    private readonly GraphStep<InputEventsFilter> _key21;
+    private readonly GraphStep<GetChildrenByName> _car23;
+    private readonly CarGlide _glide20;
     private readonly GraphLogic[] _nodes;
+    private readonly DetectorCheck[] _detectors;
+    private readonly CarGlide[] _glides;
 
-    private readonly GraphRelay _relayEnter0;
-    private readonly GraphRelay _relayExit0;
-    private readonly GraphRelay _relayInside0;
-    private readonly GraphRelay _relay1;
-    private readonly GraphRelay _relay2;
-    private readonly GraphRelay _relay3;
-    private readonly GraphRelay _relay12;
-    private readonly GraphRelay _relay6;
-    private readonly GraphRelay _relay10;
-    private readonly GraphRelay _relay9;
-    private readonly GraphRelay _relay11;
-    private readonly GraphRelay _relay13;
-    private readonly GraphRelay _relay17;
-    private readonly GraphRelay _relay14;
-    private readonly GraphRelay _relay18;
-    private readonly GraphRelay _relay15;
-    private readonly GraphRelay _relayFinished15;
-    private readonly GraphRelay _relay26;
-    private readonly GraphRelay _relay25;
-    private readonly GraphRelay _relay21;
-    private readonly GraphRelay _relay23;
-    private readonly GraphRelay _relay20;
-    private readonly GraphRelay _relayFinished20;
-    private readonly Action _finished15;
-    private readonly Action _finished20;
-
-    // Graph variables, named as in the graph.
-    private GameObject? _var29;
-    private GameObject? _var29Shadow;
-    private GameObject? _var27;
+    // Graph variables, named as in the graph (29 and 27 are the player and the last volume).
     private GameObject? _var4;
     private GameObject? _var5;
     private GameObject? _var7;
@@ -76,87 +46,49 @@ public sealed class lift_module : ScriptedGraph
     private GameObject? _var16;
     private GameObject? _var22;
 
-    // Comparison references and array sockets.
-    private GameObject? _reference1;
-    private GameObject? _reference6;
-    private GameObject? _reference13;
-    private GameObject? _reference26;
-    private GameObject?[] _targets12 = [];
-    private GameObject?[] _targets11 = [];
-    private GameObject?[] _targets15 = [];
-    private GameObject?[] _targets20 = [];
-
     public lift_module()
         : base(Name)
     {
-        _node0 = new TriggerEvents(Instance_OnEnterTrigger_0, Instance_OnExitTrigger_0, Instance_WhileInsideTrigger_0) { TimesToTrigger = 0 };
-        _nodes = [_node0, _node1, _node2, _node3, _node12, _node6, _node10, _node9, _node11, _node13, _node17, _node14, _node18, _node15, _node26, _node25, _node21, _node23, _node20];
-        _relayEnter0 = new GraphRelay(NodeGuid(0), TriggerEvents.Title, Relay_OnEnterTrigger_0);
-        _relayExit0 = new GraphRelay(NodeGuid(0), TriggerEvents.Title, Relay_OnExitTrigger_0);
-        _relayInside0 = new GraphRelay(NodeGuid(0), TriggerEvents.Title, Relay_WhileInsideTrigger_0);
-        _relay1 = new GraphRelay(NodeGuid(1), CompareObjects.Title, Relay_In_1);
-        _relay2 = new GraphRelay(NodeGuid(2), GetParent.Title, Relay_In_2);
-        _relay3 = new GraphRelay(NodeGuid(3), GetChildrenByName.Title, Relay_In_3);
-        _relay12 = new GraphRelay(NodeGuid(12), Teleport.Title, Relay_In_12);
-        _relay6 = new GraphRelay(NodeGuid(6), CompareObjects.Title, Relay_In_6);
-        _relay10 = new GraphRelay(NodeGuid(10), GetParent.Title, Relay_In_10);
-        _relay9 = new GraphRelay(NodeGuid(9), GetChildrenByName.Title, Relay_In_9);
-        _relay11 = new GraphRelay(NodeGuid(11), Teleport.Title, Relay_In_11);
-        _relay13 = new GraphRelay(NodeGuid(13), CompareObjects.Title, Relay_In_13);
-        _relay17 = new GraphRelay(NodeGuid(17), GetParent.Title, Relay_In_17);
-        _relay14 = new GraphRelay(NodeGuid(14), InputEventsFilter.Title, Relay_In_14);
-        _relay18 = new GraphRelay(NodeGuid(18), GetChildrenByName.Title, Relay_In_18);
-        _relay15 = new GraphRelay(NodeGuid(15), MoveToLocationRelative.Title, Relay_In_15);
-        _relayFinished15 = new GraphRelay(NodeGuid(15), MoveToLocationRelative.Title, Relay_Finished_15);
-        _relay26 = new GraphRelay(NodeGuid(26), CompareObjects.Title, Relay_In_26);
-        _relay25 = new GraphRelay(NodeGuid(25), GetParent.Title, Relay_In_25);
-        _relay21 = new GraphRelay(NodeGuid(21), InputEventsFilter.Title, Relay_In_21);
-        _relay23 = new GraphRelay(NodeGuid(23), GetChildrenByName.Title, Relay_In_23);
-        _relay20 = new GraphRelay(NodeGuid(20), MoveToLocationRelative.Title, Relay_In_20);
-        _relayFinished20 = new GraphRelay(NodeGuid(20), MoveToLocationRelative.Title, Relay_Finished_20);
-        _finished15 = Relay_Finished_15;
-        _finished20 = Relay_Finished_20;
+        _compare1 = new(NodeGuid(1), "detect_01", Relay_In_1);
+        _parent2 = new(NodeGuid(2), GetParent.Title, Relay_In_2);
+        _car3 = new(NodeGuid(3), GetChildrenByName.Title, Relay_In_3);
+        _jump12 = new(NodeGuid(12), Relay_In_12);
+        _compare6 = new(NodeGuid(6), "detect_02", Relay_In_6);
+        _parent10 = new(NodeGuid(10), GetParent.Title, Relay_In_10);
+        _car9 = new(NodeGuid(9), GetChildrenByName.Title, Relay_In_9);
+        _jump11 = new(NodeGuid(11), Relay_In_11);
+        _compare13 = new(NodeGuid(13), "detect_lift_01", Relay_In_13);
+        _parent17 = new(NodeGuid(17), GetParent.Title, Relay_In_17);
+        _key14 = new(NodeGuid(14), InputEventsFilter.Title, Relay_In_14);
+        _car18 = new(NodeGuid(18), GetChildrenByName.Title, Relay_In_18);
+        _glide15 = NewGlide(15, new Vector3(0f, 3.2f, 0f), Relay_In_15);
+        _compare26 = new(NodeGuid(26), "detect_lift_02", Relay_In_26);
+        _parent25 = new(NodeGuid(25), GetParent.Title, Relay_In_25);
+        _key21 = new(NodeGuid(21), InputEventsFilter.Title, Relay_In_21);
+        _car23 = new(NodeGuid(23), GetChildrenByName.Title, Relay_In_23);
+        _glide20 = NewGlide(20, Vector3.zero, Relay_In_20);
+        _nodes =
+        [
+            Events, _compare1.Node, _parent2.Node, _car3.Node, _jump12.Node, _compare6.Node, _parent10.Node, _car9.Node, _jump11.Node,
+            _compare13.Node, _parent17.Node, _key14.Node, _car18.Node, _glide15.Node, _compare26.Node, _parent25.Node, _key21.Node,
+            _car23.Node, _glide20.Node,
+        ];
+        _detectors = [_compare1, _compare6, _compare13, _compare26];
+        _glides = [_glide15, _glide20];
     }
-
-    /// <summary>The player object the graph listens to.</summary>
-    public GameObject? Player => _var29;
-
-    /// <summary>The trigger volume of the last event.</summary>
-    public GameObject? LastVolume => _var27;
 
     protected override GraphLogic[] Nodes => _nodes;
 
+    protected override DetectorCheck[] Detectors => _detectors;
+
+    protected override CarGlide[] Glides => _glides;
+
     public static string NodeGuid(int nodeId) => GraphIds.Node(Name, nodeId);
-
-    public override void Awake()
-    {
-        _node15.Finished += _finished15;
-        _node20.Finished += _finished20;
-    }
-
-    public override void SyncSceneHooks()
-    {
-        _reference1 = FindIfMissing(_reference1, "detect_01");
-        _reference6 = FindIfMissing(_reference6, "detect_02");
-        _reference13 = FindIfMissing(_reference13, "detect_lift_01");
-        _reference26 = FindIfMissing(_reference26, "detect_lift_02");
-        _var29 = FindIfMissing(_var29, PlayerName);
-        SyncTriggerSource(_node0, ref _var29Shadow, _var29);
-    }
-
-    public override void UnregisterEventListeners() => _node0.Disconnect(_var29);
-
-    public override void OnDestroy()
-    {
-        base.OnDestroy();
-        _node15.Finished -= _finished15;
-        _node20.Finished -= _finished20;
-    }
 
     protected override void PublishValues(GraphMaster master)
     {
-        Publish(master, _keys, 0, GraphValue.Of(_var29));
-        Publish(master, _keys, 1, GraphValue.Of(_var27));
+        Publish(master, _keys, 0, GraphValue.Of(Player));
+        Publish(master, _keys, 1, GraphValue.Of(LastVolume));
         Publish(master, _keys, 2, GraphValue.Of(_var4));
         Publish(master, _keys, 3, GraphValue.Of(_var5));
         Publish(master, _keys, 4, GraphValue.Of(_var7));
@@ -166,43 +98,8 @@ public sealed class lift_module : ScriptedGraph
         Publish(master, _keys, 8, GraphValue.Of(_var22));
     }
 
-    protected override void TickTimedNodes()
+    protected override void FollowEnter()
     {
-        _node15.Tick();
-        _node20.Tick();
-    }
-
-    private static GameObject? FindIfMissing(GameObject? current, string name) => EngineObject.Alive(current) ? current : GameObject.Find(name);
-
-    private void Instance_OnEnterTrigger_0(GameObject other)
-    {
-        BeginEventDelivery();
-        _node0.Other = other;
-        Relay_OnEnterTrigger_0();
-    }
-
-    private void Instance_OnExitTrigger_0(GameObject other)
-    {
-        BeginEventDelivery();
-        _node0.Other = other;
-        Relay_OnExitTrigger_0();
-    }
-
-    private void Instance_WhileInsideTrigger_0(GameObject other)
-    {
-        BeginEventDelivery();
-        _node0.Other = other;
-        Relay_WhileInsideTrigger_0();
-    }
-
-    private void Relay_OnEnterTrigger_0()
-    {
-        if (!EnterEvent(_relayEnter0))
-        {
-            return;
-        }
-
-        _var27 = _node0.Other;
         Relay_In_1();
         if (ChainEnded)
         {
@@ -212,24 +109,8 @@ public sealed class lift_module : ScriptedGraph
         Relay_In_6();
     }
 
-    private void Relay_OnExitTrigger_0()
+    protected override void FollowWhileInside()
     {
-        if (!EnterEvent(_relayExit0))
-        {
-            return;
-        }
-
-        _var27 = _node0.Other;
-    }
-
-    private void Relay_WhileInsideTrigger_0()
-    {
-        if (!EnterEvent(_relayInside0))
-        {
-            return;
-        }
-
-        _var27 = _node0.Other;
         Relay_In_13();
         if (ChainEnded)
         {
@@ -242,13 +123,7 @@ public sealed class lift_module : ScriptedGraph
     // Call at the first detector.
     private void Relay_In_1()
     {
-        if (!EnterNode(_relay1))
-        {
-            return;
-        }
-
-        _node1.In(_var27, _reference1, false, true);
-        if (_node1.Same)
+        if (Touches(_compare1))
         {
             Relay_In_2();
         }
@@ -256,57 +131,26 @@ public sealed class lift_module : ScriptedGraph
 
     private void Relay_In_2()
     {
-        if (!EnterNode(_relay2))
+        if (ParentOf(_parent2, LastVolume, ref _var4))
         {
-            return;
+            Relay_In_3();
         }
-
-        if (!_node2.In(_var27, out var parent))
-        {
-            EndChain(GetParent.Title, "was given no target.");
-            return;
-        }
-
-        _var4 = parent;
-        Relay_In_3();
     }
 
     private void Relay_In_3()
     {
-        if (!EnterNode(_relay3))
-        {
-            return;
-        }
-
-        _node3.In(_var4, "lift_active", ChildSearchMethod.Matches, false);
-        _var5 = _node3.FirstChild;
-        if (_node3.ChildrenFound)
+        if (FindCar(_car3, _var4, ref _var5))
         {
             Relay_In_12();
         }
     }
 
-    private void Relay_In_12()
-    {
-        if (!EnterNode(_relay12))
-        {
-            return;
-        }
-
-        Bind(ref _targets12, _var5);
-        _node12.In(_targets12, _var27, false);
-    }
+    private void Relay_In_12() => JumpTo(_jump12, _var5);
 
     // Call at the second detector.
     private void Relay_In_6()
     {
-        if (!EnterNode(_relay6))
-        {
-            return;
-        }
-
-        _node6.In(_var27, _reference6, false, true);
-        if (_node6.Same)
+        if (Touches(_compare6))
         {
             Relay_In_10();
         }
@@ -314,57 +158,26 @@ public sealed class lift_module : ScriptedGraph
 
     private void Relay_In_10()
     {
-        if (!EnterNode(_relay10))
+        if (ParentOf(_parent10, LastVolume, ref _var7))
         {
-            return;
+            Relay_In_9();
         }
-
-        if (!_node10.In(_var27, out var parent))
-        {
-            EndChain(GetParent.Title, "was given no target.");
-            return;
-        }
-
-        _var7 = parent;
-        Relay_In_9();
     }
 
     private void Relay_In_9()
     {
-        if (!EnterNode(_relay9))
-        {
-            return;
-        }
-
-        _node9.In(_var7, "lift_active", ChildSearchMethod.Matches, false);
-        _var8 = _node9.FirstChild;
-        if (_node9.ChildrenFound)
+        if (FindCar(_car9, _var7, ref _var8))
         {
             Relay_In_11();
         }
     }
 
-    private void Relay_In_11()
-    {
-        if (!EnterNode(_relay11))
-        {
-            return;
-        }
-
-        Bind(ref _targets11, _var8);
-        _node11.In(_targets11, _var27, false);
-    }
+    private void Relay_In_11() => JumpTo(_jump11, _var8);
 
     // Ride up from the lower ride detector.
     private void Relay_In_13()
     {
-        if (!EnterNode(_relay13))
-        {
-            return;
-        }
-
-        _node13.In(_var27, _reference13, false, true);
-        if (_node13.Same)
+        if (Touches(_compare13))
         {
             Relay_In_17();
         }
@@ -372,30 +185,15 @@ public sealed class lift_module : ScriptedGraph
 
     private void Relay_In_17()
     {
-        if (!EnterNode(_relay17))
+        if (ParentOf(_parent17, LastVolume, ref _liftModule))
         {
-            return;
+            Relay_In_14();
         }
-
-        if (!_node17.In(_var27, out var parent))
-        {
-            EndChain(GetParent.Title, "was given no target.");
-            return;
-        }
-
-        _liftModule = parent;
-        Relay_In_14();
     }
 
     private void Relay_In_14()
     {
-        if (!EnterNode(_relay14))
-        {
-            return;
-        }
-
-        _node14.In(PrimaryButton);
-        if (_node14.KeyDown)
+        if (KeyWentDown(_key14, PrimaryButton))
         {
             Relay_In_18();
         }
@@ -403,42 +201,18 @@ public sealed class lift_module : ScriptedGraph
 
     private void Relay_In_18()
     {
-        if (!EnterNode(_relay18))
-        {
-            return;
-        }
-
-        _node18.In(_liftModule, "lift_active", ChildSearchMethod.Matches, false);
-        _var16 = _node18.FirstChild;
-        if (_node18.ChildrenFound)
+        if (FindCar(_car18, _liftModule, ref _var16))
         {
             Relay_In_15();
         }
     }
 
-    private void Relay_In_15()
-    {
-        if (!EnterNode(_relay15))
-        {
-            return;
-        }
-
-        Bind(ref _targets15, _var16);
-        _node15.In(_targets15, new Vector3(0f, 3.2f, 0f), _liftModule, 2f);
-    }
-
-    private void Relay_Finished_15() => EnterFinished(_relayFinished15);
+    private void Relay_In_15() => GlideTo(_glide15, _var16, _liftModule);
 
     // Ride down from the upper ride detector.
     private void Relay_In_26()
     {
-        if (!EnterNode(_relay26))
-        {
-            return;
-        }
-
-        _node26.In(_var27, _reference26, false, true);
-        if (_node26.Same)
+        if (Touches(_compare26))
         {
             Relay_In_25();
         }
@@ -446,30 +220,15 @@ public sealed class lift_module : ScriptedGraph
 
     private void Relay_In_25()
     {
-        if (!EnterNode(_relay25))
+        if (ParentOf(_parent25, LastVolume, ref _liftModule))
         {
-            return;
+            Relay_In_21();
         }
-
-        if (!_node25.In(_var27, out var parent))
-        {
-            EndChain(GetParent.Title, "was given no target.");
-            return;
-        }
-
-        _liftModule = parent;
-        Relay_In_21();
     }
 
     private void Relay_In_21()
     {
-        if (!EnterNode(_relay21))
-        {
-            return;
-        }
-
-        _node21.In(PrimaryButton);
-        if (_node21.KeyDown)
+        if (KeyWentDown(_key21, PrimaryButton))
         {
             Relay_In_23();
         }
@@ -477,29 +236,11 @@ public sealed class lift_module : ScriptedGraph
 
     private void Relay_In_23()
     {
-        if (!EnterNode(_relay23))
-        {
-            return;
-        }
-
-        _node23.In(_liftModule, "lift_active", ChildSearchMethod.Matches, false);
-        _var22 = _node23.FirstChild;
-        if (_node23.ChildrenFound)
+        if (FindCar(_car23, _liftModule, ref _var22))
         {
             Relay_In_20();
         }
     }
 
-    private void Relay_In_20()
-    {
-        if (!EnterNode(_relay20))
-        {
-            return;
-        }
-
-        Bind(ref _targets20, _var22);
-        _node20.In(_targets20, Vector3.zero, _liftModule, 2f);
-    }
-
-    private void Relay_Finished_20() => EnterFinished(_relayFinished20);
+    private void Relay_In_20() => GlideTo(_glide20, _var22, _liftModule);
 }

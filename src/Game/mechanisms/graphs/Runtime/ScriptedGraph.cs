@@ -230,7 +230,7 @@ public abstract class ScriptedGraph : GraphLogic
     }
 
     /// <summary>Puts <paramref name="value"/> into element 0 of an array socket, growing an empty one to length 1.</summary>
-    protected static void Bind<T>(ref T?[] socket, T? value)
+    protected internal static void Bind<T>(ref T?[] socket, T? value)
         where T : class
     {
         if (socket.Length == 0)
