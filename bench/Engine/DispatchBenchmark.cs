@@ -10,7 +10,7 @@ public class DispatchBenchmark
     private HeadlessHost _host = null!;
     private Behaviour[] _plain = [];
 
-    [Params(1000, 10000)]
+    [Params(0, 1000, 10000)]
     public int Components { get; set; }
 
     [GlobalSetup]
