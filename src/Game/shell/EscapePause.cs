@@ -1,0 +1,36 @@
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Game.Shell;
+
+/// <summary>
+/// The desktop's pause key: Esc opens the pause panel while play runs (the pause button is shown) and closes
+/// it again; it does nothing behind the success, failure or rate panels.
+/// </summary>
+public class EscapePause : MonoBehaviour
+{
+    public KeyCode Key = KeyCode.Escape;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key))
+        {
+            return;
+        }
+
+        var dialogs = GameDialogs_OZ.instance;
+        var manager = GameManager_OZ.instance;
+        if (!Alive(dialogs) || !Alive(manager))
+        {
+            return;
+        }
+
+        if (dialogs.pausedPanel.activeSelf)
+        {
+            manager.OnTapResume();
+        }
+        else if (dialogs.PauseBtn.activeInHierarchy)
+        {
+            manager.OnTapPause();
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Game.Shell;
+
+/// <summary>
+/// Shows and hides the mission's panels (success, failure, pause, rate prompt), the play controls and the
+/// pause button, plays the dialog sounds and sets the time scale as a panel opens or closes. It sits on the
+/// main camera object, whose audio source plays the music and the dialog sounds.
+/// </summary>
+public class GameDialogs_OZ : MonoBehaviour
+{
+    public static GameDialogs_OZ instance = null!;
+    public static bool rateUsFlag;
+    public static bool isGameOver;
+    public static bool ads;
+
+    public GameObject successPanel = null!;
+    public GameObject failedPanel = null!;
+    public GameObject pausedPanel = null!;
+    public GameObject RateUsPanel = null!;
+    public GameObject? GameControls;
+    public GameObject PauseBtn = null!;
+
+    /// <summary>Failure panel already opened in this scene.</summary>
+    public bool diaCalled;
+
+    public bool levelStart;
+
+    /// <summary>Hides the play controls.</summary>
+    public void ClearUI()
+    {
+        PauseBtn.SetActive(false);
+        GameControls?.SetActive(false);
+    }
+
+    /// <summary>Shows the play controls.</summary>
+    public void ShowUI()
+    {
+        PauseBtn.SetActive(true);
+        GameControls?.SetActive(true);
+    }
+
+    public void Dia_Success()
+    {
+        isGameOver = true;
+        ClearUI();
+        successPanel.SetActive(true);
+        GlobalScripts.CurrLevelIndex++;
+        var k = GlobalScripts.CurrLevelIndex;
+        PlayerPrefs.SetInt(ProgressKeys.CurrentMission, k);
+        if (PlayerPrefs.GetInt(ProgressKeys.Tank1, 0) >= k)
+        {
+            PlayerPrefs.SetInt(ProgressKeys.Tank1, k + 1);
+        }
+
+        PauseBtn.SetActive(false);
+        rateUsFlag = false;
+        Time.timeScale = 0f;
+    }
+
+    /// <summary>Opens the failure panel once per scene; every call stops the music.</summary>
+    public void Dia_Failed()
+    {
+        if (diaCalled)
+        {
+            return;
+        }
+
+        diaCalled = true;
+        isGameOver = true;
+        GameControls?.SetActive(false);
+        ClearUI();
+        failedPanel.SetActive(true);
+        PauseBtn.SetActive(false);
+        Time.timeScale = 0f;
+    }
+
+    public void Dia_Paused()
+    {
+        Time.timeScale = 0f;
+        GameControls?.SetActive(false);
+        pausedPanel.SetActive(true);
+        ClearUI();
+    }
+
+    /// <summary>Closes the pause panel; the caller has already set the time scale back to 1.</summary>
+    public void Dia_Resume()
+    {
+        PauseBtn.SetActive(true);
+        ShowUI();
+        GameControls?.SetActive(true);
+        pausedPanel.SetActive(false);
+    }
+
+    /// <summary>Back to play after a failure without reloading; the failure panel stays guarded.</summary>
+    public void Dia_Restart_Custom()
+    {
+        failedPanel.SetActive(false);
+        GameControls?.SetActive(true);
+        ShowUI();
+        PauseBtn.SetActive(true);
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>A time limit ran out: the failure panel without its sound or guard.</summary>
+    public void Dia_TimesUp()
+    {
+        PlayerPrefs.SetInt(ProgressKeys.InventoryStoredToLoad, 0);
+        StopAllCoroutines();
+        Time.timeScale = 0f;
+        GameControls?.SetActive(false);
+        PauseBtn.SetActive(false);
+        ClearUI();
+        failedPanel.SetActive(true);
+    }
+
+    public void Dia_Rate() => RateUsPanel.SetActive(true);
+
+    public void Btn_Main()
+    {
+    }
+
+    public void Btn_Restart()
+    {
+        PlayerPrefs.SetInt(ProgressKeys.InventoryStoredToLoad, 0);
+        Time.timeScale = 1f;
+    }
+
+    public void Btn_Next()
+    {
+        Time.timeScale = 1f;
+        PauseBtn.SetActive(true);
+        successPanel.SetActive(false);
+        ShowUI();
+    }
+
+    public void Btn_Resume()
+    {
+        PauseBtn.SetActive(true);
+        Time.timeScale = 1f;
+        ShowUI();
+    }
+
+    public void PlayGame()
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+
+    public void ShowAdd()
+    {
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        isGameOver = false;
+        diaCalled = false;
+        levelStart = false;
+        rateUsFlag = false;
+    }
+}

@@ -1,0 +1,59 @@
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Game.Shell;
+
+/// <summary>Keeps the three currency amounts in the store. The first one created in a scene wins.</summary>
+public class PlayerPrefManager : MonoBehaviour
+{
+    private static PlayerPrefManager? _instance;
+
+    /// <summary>The current manager; when none is alive, the loaded scenes are searched once more.</summary>
+    public static PlayerPrefManager? Instance
+    {
+        get
+        {
+            if (!Alive(_instance))
+            {
+                _instance = FindObjectOfType<PlayerPrefManager>();
+            }
+
+            return _instance;
+        }
+    }
+
+    /// <summary>Adds to the stored coins (despite the name).</summary>
+    public void SetGameCoins(int coins) => Add(ProgressKeys.Coins, coins);
+
+    public void SetGameDiamonds(int diamond) => Add(ProgressKeys.Diamonds, diamond);
+
+    public void SetGameGems(int Gems) => Add(ProgressKeys.Gems, Gems);
+
+    public void SetGameReward(int coins, int diamond, int Gems)
+    {
+        SetGameCoins(coins);
+        SetGameDiamonds(diamond);
+        SetGameGems(Gems);
+    }
+
+    public int GetGameCoins() => PlayerPrefs.GetInt(ProgressKeys.Coins, 0);
+
+    public int GetGameDiamonds() => PlayerPrefs.GetInt(ProgressKeys.Diamonds, 0);
+
+    public int GetGameGems() => PlayerPrefs.GetInt(ProgressKeys.Gems, 0);
+
+    protected override void Awake()
+    {
+        if (!Alive(_instance))
+        {
+            _instance = this;
+        }
+        else if (!ReferenceEquals(_instance, this))
+        {
+            Destroy(gameObject);
+        }
+    }
+
+    protected override void Start() => Debug.Log("initialized PlayerPrefManager");
+
+    private static void Add(string key, int amount) => PlayerPrefs.SetInt(key, unchecked(PlayerPrefs.GetInt(key, 0) + amount));
+}
