@@ -1,0 +1,73 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>Advances every enabled <see cref="Animation"/> and <see cref="Animator"/> once per frame, after the routines.</summary>
+public sealed class AnimationSystem : EngineSystem
+{
+    private readonly SteppedList<Animation> _animations = new();
+    private readonly SteppedList<Animator> _animators = new();
+
+    public override int Order => 100;
+
+    /// <summary>Enabled clip-list components (for diagnostics and tests).</summary>
+    public int AnimationCount => _animations.Count;
+
+    internal void Add(Animation animation) => _animations.Add(animation);
+
+    internal void Remove(Animation animation) => _animations.Remove(animation);
+
+    internal void Add(Animator animator) => _animators.Add(animator);
+
+    internal void Remove(Animator animator) => _animators.Remove(animator);
+
+    protected internal override void FrameAdvance()
+    {
+        var time = World.TimeState;
+        var scaled = time.DeltaTime;
+        var count = _animations.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = _animations[i];
+            if (a is not null)
+            {
+                Run(a, scaled);
+            }
+        }
+
+        count = _animators.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = _animators[i];
+            if (a is not null)
+            {
+                Run(a, scaled, time.UnscaledDeltaTime);
+            }
+        }
+
+        _animations.Compact();
+        _animators.Compact();
+    }
+
+    private void Run(Animation animation, float delta)
+    {
+        try
+        {
+            animation.Advance(delta);
+        }
+        catch (Exception e)
+        {
+            World.ReportHandlerError(animation, "Animation", e);
+        }
+    }
+
+    private void Run(Animator animator, float scaled, float unscaled)
+    {
+        try
+        {
+            animator.Advance(scaled, unscaled);
+        }
+        catch (Exception e)
+        {
+            World.ReportHandlerError(animator, "Animator", e);
+        }
+    }
+}

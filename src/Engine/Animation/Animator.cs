@@ -1,0 +1,308 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// Named states, each playing a clip on this object, switched by <see cref="Play"/> or by transitions on bool
+/// parameters, triggers or the end of a state; bool, float, int and trigger parameters that game code and
+/// transitions read. No blending: a switch takes effect at once. Advances once per frame after the routines.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly List<AnimatorParameter> _parameters = new();
+    private readonly List<AnimatorStateEntry> _states = new();
+    private readonly List<AnimatorTransition> _transitions = new();
+    private string? _defaultState;
+    private int _current = -1;
+    private float _stateTime;
+    private float _speed = 1f;
+    private AnimatorUpdateMode _updateMode;
+
+    [NonSerialized]
+    private bool _freshState;
+
+    /// <summary>Playback rate of every state.</summary>
+    public float speed
+    {
+        get => _speed;
+        set => _speed = float.IsFinite(value) ? value : _speed;
+    }
+
+    public AnimatorUpdateMode updateMode
+    {
+        get => _updateMode;
+        set => _updateMode = value;
+    }
+
+    /// <summary>The state entered when the animator is enabled without one; the first state added unless set.</summary>
+    public string? defaultState
+    {
+        get => _defaultState ?? (_states.Count > 0 ? _states[0].Name : null);
+        set => _defaultState = value;
+    }
+
+    /// <summary>The name of the state playing now, or "" before any.</summary>
+    public string currentStateName => _current >= 0 ? _states[_current].Name : string.Empty;
+
+    public int parameterCount => _parameters.Count;
+
+    public int stateCount => _states.Count;
+
+    /// <summary>Adds a state (or gives an existing one a new clip).</summary>
+    public void AddState(string name, AnimationClip? clip = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var at = IndexOfState(name);
+        if (at >= 0)
+        {
+            _states[at].Clip = clip;
+            _states[at].Forget();
+            return;
+        }
+
+        _states.Add(new AnimatorStateEntry(name, clip));
+    }
+
+    public bool HasState(string name) => IndexOfState(name) >= 0;
+
+    /// <summary>The playback rate of one state (multiplied with <see cref="speed"/>).</summary>
+    public void SetStateSpeed(string name, float stateSpeed)
+    {
+        var at = IndexOfState(name);
+        if (at >= 0 && float.IsFinite(stateSpeed))
+        {
+            _states[at].Speed = stateSpeed;
+        }
+    }
+
+    /// <summary>Switches from <paramref name="from"/> ("" for any state) to <paramref name="to"/> while the bool <paramref name="parameter"/> equals <paramref name="value"/>, or when the trigger is set.</summary>
+    public void AddTransition(string from, string to, string parameter, bool value = true)
+    {
+        ArgumentNullException.ThrowIfNull(parameter);
+        _transitions.Add(new AnimatorTransition(from ?? string.Empty, to, parameter, value));
+    }
+
+    /// <summary>Switches from <paramref name="from"/> to <paramref name="to"/> once <paramref name="from"/> has played through.</summary>
+    public void AddExitTransition(string from, string to) => _transitions.Add(new AnimatorTransition(from, to, null, true));
+
+    /// <summary>Declares a parameter (setting one also declares it).</summary>
+    public void AddParameter(string name, AnimatorParameterKind kind, float initial = 0f)
+    {
+        if (FindParameter(name) is null)
+        {
+            _parameters.Add(new AnimatorParameter(name, kind) { Value = initial });
+        }
+    }
+
+    public bool HasParameter(string name) => FindParameter(name) is not null;
+
+    public void SetBool(string name, bool value) => Set(name, AnimatorParameterKind.Bool, value ? 1f : 0f);
+
+    public bool GetBool(string name) => Get(name, AnimatorParameterKind.Bool) != 0f;
+
+    public void SetFloat(string name, float value) => Set(name, AnimatorParameterKind.Float, value);
+
+    public float GetFloat(string name) => Get(name, AnimatorParameterKind.Float);
+
+    public void SetInteger(string name, int value) => Set(name, AnimatorParameterKind.Int, value);
+
+    public int GetInteger(string name) => (int)Get(name, AnimatorParameterKind.Int);
+
+    /// <summary>Sets a trigger: it stays set until a transition uses it or it is reset.</summary>
+    public void SetTrigger(string name) => Set(name, AnimatorParameterKind.Trigger, 1f);
+
+    public void ResetTrigger(string name) => Set(name, AnimatorParameterKind.Trigger, 0f);
+
+    public bool IsInState(string name) => _current >= 0 && string.Equals(_states[_current].Name, name, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Plays the state <paramref name="stateName"/> at once. With the default time the state starts at its
+    /// beginning, unless it is already the current state, which then goes on; a normalized time starts it
+    /// there. The layer is accepted for familiarity: there is one layer. An unknown state changes nothing.
+    /// </summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
+    {
+        _ = layer;
+        var at = IndexOfState(stateName);
+        if (at < 0)
+        {
+            Debug.LogWarning("Animator.GotoState: State could not be found: " + stateName);
+            return;
+        }
+
+        if (float.IsNegativeInfinity(normalizedTime))
+        {
+            if (at != _current)
+            {
+                Enter(at, 0f);
+            }
+
+            return;
+        }
+
+        Enter(at, float.IsFinite(normalizedTime) ? normalizedTime * _states[at].Length : 0f);
+    }
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
+    {
+        _ = layerIndex;
+        if (_current < 0)
+        {
+            return new AnimatorStateInfo(string.Empty, 0f, 0f, _speed, false);
+        }
+
+        var s = _states[_current];
+        return new AnimatorStateInfo(s.Name, Normalized(s), s.Length, _speed * s.Speed, s.Loops);
+    }
+
+    protected internal override void OnEnable()
+    {
+        World.Require().GetSystem<AnimationSystem>().Add(this);
+        if (_current < 0 && defaultState is { } first)
+        {
+            Enter(IndexOfState(first), 0f);
+        }
+    }
+
+    protected internal override void OnDisable() => World.Current?.GetSystem<AnimationSystem>().Remove(this);
+
+    /// <summary>Called by the animation system once per frame with the scaled and the real frame time.</summary>
+    internal void Advance(float scaledDelta, float unscaledDelta)
+    {
+        if (_current < 0)
+        {
+            return;
+        }
+
+        var delta = _updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : scaledDelta;
+        if (_freshState)
+        {
+            _freshState = false;
+        }
+        else
+        {
+            _stateTime += delta * _speed * _states[_current].Speed;
+        }
+
+        var next = PickTransition();
+        if (next >= 0)
+        {
+            Enter(next, 0f);
+            _freshState = false;
+        }
+
+        _states[_current].Sample(transform, _stateTime);
+    }
+
+    private int PickTransition()
+    {
+        var current = _states[_current];
+        foreach (var t in _transitions)
+        {
+            if (t.From.Length > 0 && !string.Equals(t.From, current.Name, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var to = IndexOfState(t.To);
+            if (to < 0 || (t.From.Length == 0 && to == _current))
+            {
+                continue;
+            }
+
+            if (t.Parameter is null)
+            {
+                if (Normalized(current) >= 1f)
+                {
+                    return to;
+                }
+
+                continue;
+            }
+
+            var p = FindParameter(t.Parameter);
+            if (p is null)
+            {
+                continue;
+            }
+
+            if (p.Kind == AnimatorParameterKind.Trigger)
+            {
+                if (p.Value != 0f)
+                {
+                    p.Value = 0f;
+                    return to;
+                }
+            }
+            else if ((p.Value != 0f) == t.Value)
+            {
+                return to;
+            }
+        }
+
+        return -1;
+    }
+
+    private void Enter(int index, float seconds)
+    {
+        if (index < 0)
+        {
+            return;
+        }
+
+        _current = index;
+        _stateTime = seconds;
+        _freshState = true;
+    }
+
+    /// <summary>Times played through; a state without a clip counts as played through at once.</summary>
+    private float Normalized(AnimatorStateEntry s) => s.Length > 0f ? _stateTime / s.Length : 1f;
+
+    private void Set(string name, AnimatorParameterKind kind, float value)
+    {
+        var p = FindParameter(name);
+        if (p is null)
+        {
+            _parameters.Add(new AnimatorParameter(name, kind) { Value = value });
+            return;
+        }
+
+        if (p.Kind != kind)
+        {
+            Debug.LogWarning("Parameter '" + name + "' of the animator on '" + gameObject.name + "' is a " + p.Kind + ", not a " + kind + ".");
+            return;
+        }
+
+        p.Value = value;
+    }
+
+    private float Get(string name, AnimatorParameterKind kind)
+    {
+        var p = FindParameter(name);
+        return p is not null && p.Kind == kind ? p.Value : 0f;
+    }
+
+    private AnimatorParameter? FindParameter(string name)
+    {
+        foreach (var p in _parameters)
+        {
+            if (string.Equals(p.Name, name, StringComparison.Ordinal))
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    private int IndexOfState(string name)
+    {
+        for (var i = 0; i < _states.Count; i++)
+        {
+            if (string.Equals(_states[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,177 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// A clip's curves resolved against one animated object: the target of each path and, per target, the
+/// curves of its channels. Made when a clip starts (or its curves changed); applying allocates nothing.
+/// </summary>
+internal sealed class ClipBinding
+{
+    private const int Channels = 9;
+
+    private readonly BoundTarget[] _targets;
+
+    private ClipBinding(AnimationClip clip, Transform root, BoundTarget[] targets, bool complete)
+    {
+        Clip = clip;
+        Root = root;
+        Version = clip.Version;
+        Complete = complete;
+        _targets = targets;
+    }
+
+    public AnimationClip Clip { get; }
+
+    public Transform Root { get; }
+
+    public int Version { get; }
+
+    /// <summary>Every path named a live object when bound.</summary>
+    public bool Complete { get; }
+
+    /// <summary>
+    /// True while the binding still matches the clip and every target it found is alive. A path that named
+    /// nothing is looked up again only when the clip starts again (see <see cref="Complete"/>), not every frame.
+    /// </summary>
+    public bool IsCurrentFor(AnimationClip clip, Transform root)
+    {
+        if (!ReferenceEquals(clip, Clip) || !ReferenceEquals(root, Root) || clip.Version != Version)
+        {
+            return false;
+        }
+
+        foreach (var t in _targets)
+        {
+            if (!EngineObject.Alive(t.Transform))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public static ClipBinding Bind(AnimationClip clip, Transform root)
+    {
+        var targets = new List<BoundTarget>();
+        var complete = true;
+        foreach (var curve in clip.Curves)
+        {
+            BoundTarget? target = null;
+            foreach (var t in targets)
+            {
+                if (string.Equals(t.Path, curve.Path, StringComparison.Ordinal))
+                {
+                    target = t;
+                    break;
+                }
+            }
+
+            if (target is null)
+            {
+                var transform = curve.Path.Length == 0 ? root : root.Find(curve.Path);
+                complete &= transform is not null;
+                target = new BoundTarget(curve.Path, transform);
+                targets.Add(target);
+            }
+
+            if (curve.Property == AnimatedProperty.Active)
+            {
+                target.Active = curve.Curve;
+            }
+            else
+            {
+                target.Curves[(int)curve.Property] = curve.Curve;
+            }
+        }
+
+        return new ClipBinding(clip, root, targets.ToArray(), complete);
+    }
+
+    /// <summary>Poses every target at <paramref name="time"/>: transforms first, then Active flags.</summary>
+    public static void Apply(ClipBinding binding, float time)
+    {
+        var targets = binding._targets;
+        for (var i = 0; i < targets.Length; i++)
+        {
+            ApplyTransform(targets[i], time);
+        }
+
+        for (var i = 0; i < targets.Length; i++)
+        {
+            var t = targets[i];
+            if (t.Active is not null && EngineObject.Alive(t.Transform))
+            {
+                var on = t.Active.Evaluate(time) > 0.5f;
+                var go = t.Transform.gameObject;
+                if (go.activeSelf != on)
+                {
+                    go.SetActive(on);
+                }
+            }
+        }
+    }
+
+    private static void ApplyTransform(BoundTarget target, float time)
+    {
+        var transform = target.Transform;
+        if (!EngineObject.Alive(transform))
+        {
+            return;
+        }
+
+        var c = target.Curves;
+        if (c[0] is not null || c[1] is not null || c[2] is not null)
+        {
+            var p = transform.localPosition;
+            transform.localPosition = new Vector3(
+                c[0]?.Evaluate(time) ?? p.x,
+                c[1]?.Evaluate(time) ?? p.y,
+                c[2]?.Evaluate(time) ?? p.z);
+        }
+
+        if (c[3] is not null || c[4] is not null || c[5] is not null)
+        {
+            // Reuse the angles last written while nobody else turned the object, so partial curves keep the
+            // other angles exactly instead of taking them back from a quaternion.
+            var current = transform.localRotation;
+            var e = target.HasWritten && Quaternion.Dot(current, target.Written) > 0.9999999f ? target.Euler : current.eulerAngles;
+            e = new Vector3(c[3]?.Evaluate(time) ?? e.x, c[4]?.Evaluate(time) ?? e.y, c[5]?.Evaluate(time) ?? e.z);
+            transform.localRotation = Quaternion.Euler(e);
+            target.Euler = e;
+            target.Written = transform.localRotation;
+            target.HasWritten = true;
+        }
+
+        if (c[6] is not null || c[7] is not null || c[8] is not null)
+        {
+            var s = transform.localScale;
+            transform.localScale = new Vector3(
+                c[6]?.Evaluate(time) ?? s.x,
+                c[7]?.Evaluate(time) ?? s.y,
+                c[8]?.Evaluate(time) ?? s.z);
+        }
+    }
+
+    private sealed class BoundTarget
+    {
+        public BoundTarget(string path, Transform? transform)
+        {
+            Path = path;
+            Transform = transform;
+        }
+
+        public string Path { get; }
+
+        public Transform? Transform { get; }
+
+        public AnimationCurve?[] Curves { get; } = new AnimationCurve?[Channels];
+
+        public AnimationCurve? Active { get; set; }
+
+        public Vector3 Euler { get; set; }
+
+        public Quaternion Written { get; set; }
+
+        public bool HasWritten { get; set; }
+    }
+}
