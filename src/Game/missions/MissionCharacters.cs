@@ -16,27 +16,27 @@ public static class MissionCharacters
 
         if (tuning.Sight is { } sight)
         {
-            ai.sightDistance = sight;
+            ai.SightDistance = sight;
         }
 
         if (tuning.Notice is { } notice)
         {
-            ai.noticeDistance = notice;
+            ai.NoticeDistance = notice;
         }
 
         if (tuning.FriendHurt is { } friendHurt)
         {
-            ai.friendHurtDistance = friendHurt;
+            ai.FriendHurtDistance = friendHurt;
         }
 
         if (tuning.MinStand is { } minStand)
         {
-            ai.minStandDistance = minStand;
+            ai.MinStandDistance = minStand;
         }
 
         if (tuning.MaxStand is { } maxStand)
         {
-            ai.maxStandDistance = maxStand;
+            ai.MaxStandDistance = maxStand;
         }
 
         return true;
@@ -46,7 +46,7 @@ public static class MissionCharacters
 
     /// <summary>The player's current weapon slot (0 = none).</summary>
     public static int CurrentWeapon(GameObject? player) =>
-        EngineObject.Alive(player) && player.GetComponent<CharacterMotor>() is { } motor ? motor.currentWeapon : 0;
+        EngineObject.Alive(player) && player.GetComponent<CharacterMotor>() is { } motor ? motor.CurrentWeapon : 0;
 
     public static void SelectWeapon(GameObject? player, int slot)
     {
@@ -59,9 +59,18 @@ public static class MissionCharacters
     /// <summary>Sets the animator flag "Carry" of the player.</summary>
     public static void SetCarry(GameObject? player, bool carry)
     {
-        if (EngineObject.Alive(player) && player.GetComponentInChildren<Animator>() is { } animator)
+        if (!EngineObject.Alive(player))
         {
-            animator.SetBool("Carry", carry);
+            return;
+        }
+
+        if (player.GetComponent<CharacterMotor>() is { } motor)
+        {
+            motor.SetCarry(carry);
+        }
+        else
+        {
+            player.GetComponentInChildren<Animator>()?.SetBool("Carry", carry);
         }
     }
 }

@@ -45,12 +45,15 @@ public class ObjectiveHandler : MonoBehaviour
     public List<Objective> Current => AllObjectives[currentLevel].All;
 
     /// <summary>Whether the mission's last objective has completed.</summary>
-    public bool MissionDone => Progress >= Current.Count;
+    public bool MissionDone => !HasMission() || Progress >= Current.Count;
 
     public void PreObjective()
     {
         Progress = 0;
-        ApplySwitches(Current[0]);
+        if (HasMission())
+        {
+            ApplySwitches(Current[0]);
+        }
     }
 
     public void InitObjeiveMech()
@@ -58,6 +61,11 @@ public class ObjectiveHandler : MonoBehaviour
         Progress = 0;
         _started = true;
         currentLevel = GlobalScripts.CurrLevelIndex;
+        if (!HasMission())
+        {
+            return;
+        }
+
         var o = Current[Progress];
         if (o.type == ObjectiveTypes.Kill)
         {
@@ -409,6 +417,11 @@ public class ObjectiveHandler : MonoBehaviour
         }
 
         instance = this;
+        if (GetComponent<MissionCharacterHooks>() is null)
+        {
+            gameObject.AddComponent<MissionCharacterHooks>();
+        }
+
         AllObjectivesTemp = new List<Level>(AllObjectives);
         for (var i = 0; i < AllObjectives.Count; i++)
         {
@@ -468,6 +481,9 @@ public class ObjectiveHandler : MonoBehaviour
             }
         }
     }
+
+    /// <summary>Whether the current play position names a mission with objectives (scenes without missions have none).</summary>
+    private bool HasMission() => currentLevel >= 0 && currentLevel < AllObjectives.Count && AllObjectives[currentLevel].All.Count > 0;
 
     private static void SetActive(GameObject? go, bool active)
     {
