@@ -1,0 +1,14 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>One voice the headless backend was asked to start.</summary>
+public sealed record PlayedSound(
+    int Voice,
+    string ClipName,
+    float Volume,
+    Vector3 Position,
+    bool OneShot,
+    bool Loop,
+    float Pitch,
+    float SpatialBlend,
+    float StartTime,
+    int Frame);
