@@ -35,19 +35,6 @@ namespace OutpostStrike.Engine
         Impulse = 1,
     }
 
-    public sealed class AudioClip : Asset
-    {
-    }
-
-    public class AudioSource : Behaviour
-    {
-        public static readonly List<string> Played = new();
-
-        public static void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f) => Played.Add("point:" + clip.name);
-
-        public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Played.Add("shot:" + clip.name);
-    }
-
     public class Camera : Behaviour
     {
         public int cullingMask { get; set; } = -1;
