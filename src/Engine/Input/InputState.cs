@@ -35,7 +35,11 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Sets an analogue axis such as a gamepad stick; it adds to the keyboard's value for that axis.</summary>
+    /// <summary>
+    /// Sets an analogue axis such as a gamepad stick; it adds to the keyboard's value for that axis. Input
+    /// sources write the left stick as "Horizontal" and "Vertical" (in [−1, 1], up positive) and a right stick
+    /// as "Mouse X" and "Mouse Y", so game code reads one set of names for keyboard, mouse and gamepad.
+    /// </summary>
     public void SetAxis(string name, float value) => _axes[name] = value;
 
     public void ReleaseAll() => Array.Clear(_held);

@@ -1,6 +1,12 @@
 namespace OutpostStrike.Engine;
 
-/// <summary>Key and button codes; the numbers are the ones scenes and game code use (323 is the primary mouse button).</summary>
+/// <summary>
+/// Key and button codes; the numbers are the ones scenes and game code use (323 is the primary mouse button).
+/// Gamepad buttons are held keys too: an input source sets <see cref="JoystickButton0"/>.. by the common
+/// layout — 0 south (A), 1 east (B), 2 west (X), 3 north (Y), 4 left and 5 right shoulder, 6 back/select,
+/// 7 start, 8 left and 9 right stick press — and game code reads them with <c>Input.GetKey(KeyCode.JoystickButton0)</c>
+/// or <c>Input.GetKey("joystick button 0")</c>. Sticks are axes (<see cref="InputState.SetAxis"/>).
+/// </summary>
 public enum KeyCode
 {
     None = 0,

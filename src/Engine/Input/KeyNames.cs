@@ -1,6 +1,6 @@
 namespace OutpostStrike.Engine;
 
-/// <summary>Key names as game code writes them ("a", "w", "space", "escape", "up", "left shift", ...).</summary>
+/// <summary>Key names as game code writes them ("a", "w", "space", "escape", "up", "left shift", "joystick button 0", ...).</summary>
 internal static class KeyNames
 {
     private static readonly Dictionary<string, KeyCode> _byName = Build();
@@ -37,6 +37,10 @@ internal static class KeyNames
         map["right ctrl"] = KeyCode.RightControl;
         map["left alt"] = KeyCode.LeftAlt;
         map["right alt"] = KeyCode.RightAlt;
+        for (var b = 0; b < 20; b++)
+        {
+            map["joystick button " + b.ToString(System.Globalization.CultureInfo.InvariantCulture)] = KeyCode.JoystickButton0 + b;
+        }
         return map;
     }
 }

@@ -20,6 +20,9 @@ public class GameDialogs_OZ : MonoBehaviour
     public GameObject RateUsPanel = null!;
     public GameObject? GameControls;
     public GameObject PauseBtn = null!;
+    public AudioClip lvlComplete = null!;
+    public AudioClip lvlFail = null!;
+    public AudioClip buttonSound = null!;
 
     /// <summary>Failure panel already opened in this scene.</summary>
     public bool diaCalled;
@@ -44,6 +47,7 @@ public class GameDialogs_OZ : MonoBehaviour
     {
         isGameOver = true;
         ClearUI();
+        OwnAudio.PlayOneShot(lvlComplete);
         successPanel.SetActive(true);
         GlobalScripts.CurrLevelIndex++;
         var k = GlobalScripts.CurrLevelIndex;
@@ -61,6 +65,7 @@ public class GameDialogs_OZ : MonoBehaviour
     /// <summary>Opens the failure panel once per scene; every call stops the music.</summary>
     public void Dia_Failed()
     {
+        CameraMusic()?.Stop();
         if (diaCalled)
         {
             return;
@@ -68,6 +73,7 @@ public class GameDialogs_OZ : MonoBehaviour
 
         diaCalled = true;
         isGameOver = true;
+        OwnAudio.PlayOneShot(lvlFail);
         GameControls?.SetActive(false);
         ClearUI();
         failedPanel.SetActive(true);
@@ -77,6 +83,7 @@ public class GameDialogs_OZ : MonoBehaviour
 
     public void Dia_Paused()
     {
+        OwnAudio.PlayOneShot(buttonSound);
         Time.timeScale = 0f;
         GameControls?.SetActive(false);
         pausedPanel.SetActive(true);
@@ -86,6 +93,7 @@ public class GameDialogs_OZ : MonoBehaviour
     /// <summary>Closes the pause panel; the caller has already set the time scale back to 1.</summary>
     public void Dia_Resume()
     {
+        OwnAudio.PlayOneShot(buttonSound);
         PauseBtn.SetActive(true);
         ShowUI();
         GameControls?.SetActive(true);
@@ -95,6 +103,8 @@ public class GameDialogs_OZ : MonoBehaviour
     /// <summary>Back to play after a failure without reloading; the failure panel stays guarded.</summary>
     public void Dia_Restart_Custom()
     {
+        CameraMusic()?.Stop();
+        OwnAudio.Stop();
         failedPanel.SetActive(false);
         GameControls?.SetActive(true);
         ShowUI();
@@ -116,29 +126,32 @@ public class GameDialogs_OZ : MonoBehaviour
 
     public void Dia_Rate() => RateUsPanel.SetActive(true);
 
-    public void Btn_Main()
-    {
-    }
+    public void Btn_Main() => OwnAudio.PlayOneShot(buttonSound);
 
     public void Btn_Restart()
     {
         PlayerPrefs.SetInt(ProgressKeys.InventoryStoredToLoad, 0);
+        OwnAudio.PlayOneShot(buttonSound);
         Time.timeScale = 1f;
     }
 
     public void Btn_Next()
     {
+        OwnAudio.PlayOneShot(buttonSound);
         Time.timeScale = 1f;
         PauseBtn.SetActive(true);
         successPanel.SetActive(false);
         ShowUI();
     }
 
+    /// <summary>Back to play with the music started again from its beginning.</summary>
     public void Btn_Resume()
     {
+        OwnAudio.PlayOneShot(buttonSound);
         PauseBtn.SetActive(true);
         Time.timeScale = 1f;
         ShowUI();
+        CameraMusic()?.Play();
     }
 
     public void PlayGame()
@@ -153,6 +166,9 @@ public class GameDialogs_OZ : MonoBehaviour
     {
     }
 
+    /// <summary>The audio source on this object: the dialog sounds play on it as one-shots.</summary>
+    private AudioSource OwnAudio => GetComponent<AudioSource>()!;
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -162,4 +178,7 @@ public class GameDialogs_OZ : MonoBehaviour
         levelStart = false;
         rateUsFlag = false;
     }
+
+    /// <summary>The music: the audio source of the main camera, if there is one.</summary>
+    private static AudioSource? CameraMusic() => GameObject.FindWithTag("MainCamera")?.GetComponent<AudioSource>();
 }

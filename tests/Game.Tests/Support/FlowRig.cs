@@ -38,7 +38,19 @@ public sealed class FlowRig
 
     public GameObject Player { get; private set; } = null!;
 
+    public AudioSource Music { get; private set; } = null!;
+
     public int Builds { get; private set; }
+
+    /// <summary>The names of the clips started so far, music and one-shots, in order.</summary>
+    public static List<string> Sounds(HeadlessHost host) => host.World.GetSystem<AudioSystem>().Headless!.ClipNames();
+
+    /// <summary>Whether the music (the main clip, not a one-shot) is sounding.</summary>
+    public static bool MusicPlaying(HeadlessHost host)
+    {
+        var backend = host.World.GetSystem<AudioSystem>().Headless!;
+        return backend.Played.Any(p => p.ClipName == "music" && backend.IsActive(p.Voice));
+    }
 
     public HeadlessHost Start(IKeyValueStore? store = null) => TestWorld.Start(Build, store);
 
@@ -55,7 +67,13 @@ public sealed class FlowRig
     {
         Builds++;
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        Music = camera.AddComponent<AudioSource>();
+        Music.clip = SoundSynth.Tone("music", 220f, 2f);
+        Music.loop = true;
         Dialogs = camera.AddComponent<GameDialogs_OZ>();
+        Dialogs.lvlComplete = SoundSynth.Tone("complete", 660f, 0.2f);
+        Dialogs.lvlFail = SoundSynth.Tone("fail", 110f, 0.2f);
+        Dialogs.buttonSound = SoundSynth.Click("click");
 
         var canvas = new GameObject("Dialogs");
         Success = Panel("Success", canvas);

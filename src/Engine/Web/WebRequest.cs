@@ -1,0 +1,161 @@
+using System.Text;
+
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// A GET of an address: http(s) through the shared client, or a local file (file:// address or a path).
+/// It starts when made and completes asynchronously; a routine yields it and resumes on the main thread in
+/// a later frame, when it holds either an <see cref="error"/> text or the result (<see cref="text"/>,
+/// <see cref="bytes"/>, and for <see cref="GetTexture"/> the decoded <see cref="texture"/>). The time-out
+/// is the build setting "webRequestTimeoutSeconds" (30 s when not set); a request made with an owner is
+/// aborted once the owner is destroyed. Nothing here throws into the frame.
+/// </summary>
+public sealed class WebRequest : IAsyncWait, IDisposable
+{
+    public const string TimeoutSetting = "webRequestTimeoutSeconds";
+
+    public const float DefaultTimeoutSeconds = 30f;
+
+    private readonly WebSystem _system;
+    private readonly CancellationTokenSource _abort = new();
+    private readonly EngineObject? _owner;
+    private readonly bool _wantsTexture;
+    private WebResult? _result;
+    private string? _text;
+    private Texture2D? _texture;
+
+    private WebRequest(string url, EngineObject? owner, bool wantsTexture, bool httpOnly)
+    {
+        var world = World.Require();
+        _system = world.GetSystem<WebSystem>();
+        _owner = owner;
+        _wantsTexture = wantsTexture;
+        this.url = url ?? string.Empty;
+        timeoutSeconds = TimeoutFrom(world);
+        _system.Track(this);
+
+        var address = WebAddress.Resolve(url);
+        if (httpOnly && address.Kind == WebAddressKind.File)
+        {
+            _system.Post(this, WebResult.Failed("Refused: only http and https addresses may be fetched here"));
+            return;
+        }
+
+        if (address.Kind == WebAddressKind.Http && world.App.Reachability == NetworkReachability.NotReachable)
+        {
+            _system.Post(this, WebResult.Failed(WebTransport.CannotResolve));
+            return;
+        }
+
+        _ = Run(address, TimeSpan.FromSeconds(timeoutSeconds));
+    }
+
+    public string url { get; }
+
+    /// <summary>Seconds this request may take before it fails with a time-out.</summary>
+    public float timeoutSeconds { get; }
+
+    /// <summary>True once the result (or error) has arrived on the main thread.</summary>
+    public bool isDone { get; private set; }
+
+    /// <summary>The error text, or null on success (and while not done).</summary>
+    public string? error => _result?.Error;
+
+    public bool isSuccess => isDone && _result?.Error is null;
+
+    /// <summary>HTTP status (200 for a file read), 0 when no answer came.</summary>
+    public long responseCode => _result?.ResponseCode ?? 0;
+
+    /// <summary>The body as raw bytes (also for an HTTP error answer); empty while not done.</summary>
+    public byte[] bytes => _result?.Body ?? [];
+
+    /// <summary>The body as UTF-8 text without a byte-order mark; empty while not done.</summary>
+    public string text => _text ??= isDone ? Decode(bytes) : string.Empty;
+
+    /// <summary>For <see cref="GetTexture"/>: the decoded image, null on error or while not done.</summary>
+    public Texture2D? texture => _texture;
+
+    internal bool OwnerDestroyed => _owner is not null && _owner.IsDestroyed;
+
+    /// <summary>Fetches <paramref name="url"/>; with an <paramref name="owner"/> the request is aborted when it is destroyed.</summary>
+    public static WebRequest Get(string url, EngineObject? owner = null) => new(url, owner, false, false);
+
+    /// <summary>Fetches an image and decodes it (PNG or JPEG) into <see cref="texture"/>; an undecodable body is an error.</summary>
+    public static WebRequest GetTexture(string url, EngineObject? owner = null) => new(url, owner, true, false);
+
+    /// <summary>As <see cref="Get"/>, but refuses anything but http(s) addresses: for addresses that come from outside data.</summary>
+    public static WebRequest GetHttp(string url, EngineObject? owner = null) => new(url, owner, false, true);
+
+    /// <summary>Decodes the body into <paramref name="target"/>, which takes the image's size; false (target unchanged) when it is no image.</summary>
+    public bool LoadImageIntoTexture(Texture2D target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return isDone && target.LoadImage(bytes);
+    }
+
+    /// <summary>Stops the request: it is done at once with the error "Request aborted".</summary>
+    public void Abort()
+    {
+        if (isDone)
+        {
+            return;
+        }
+
+        _abort.Cancel();
+        Complete(WebResult.Failed(WebTransport.Aborted));
+    }
+
+    public void Dispose() => Abort();
+
+    /// <summary>Main thread: takes the result (the first one wins; a result after an abort is dropped).</summary>
+    internal void Complete(WebResult result)
+    {
+        if (isDone)
+        {
+            return;
+        }
+
+        _result = result;
+        if (_wantsTexture && result.Error is null && result.ImagePixels is not null)
+        {
+            var t = new Texture2D(1, 1) { name = url };
+            t.SetPixelData(result.ImageWidth, result.ImageHeight, result.ImagePixels);
+            _texture = t;
+        }
+
+        isDone = true;
+    }
+
+    private static float TimeoutFrom(World world)
+    {
+        var raw = world.App.Settings.TryGetValue(TimeoutSetting, out var value) ? value : null;
+        return float.TryParse(raw, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            && float.IsFinite(seconds) && seconds > 0f ? System.Math.Min(seconds, 86400f) : DefaultTimeoutSeconds;
+    }
+
+    private static string Decode(byte[] body)
+    {
+        var span = body.AsSpan();
+        if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF)
+        {
+            span = span[3..];
+        }
+
+        return Encoding.UTF8.GetString(span);
+    }
+
+    private async Task Run(WebAddress address, TimeSpan timeout)
+    {
+        WebResult result;
+        try
+        {
+            result = await WebTransport.FetchAsync(address, _wantsTexture, timeout, _abort.Token).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            result = WebResult.Failed("Request failed: " + e.Message);
+        }
+
+        _system.Post(this, result);
+    }
+}

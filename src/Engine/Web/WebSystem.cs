@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// Brings finished requests back to the main thread: workers queue results, and at the start of each frame
+/// the queue is drained, so a routine waiting on a request resumes in a later frame than the one that sent
+/// it. Requests whose owner has been destroyed are aborted here.
+/// </summary>
+public sealed class WebSystem : EngineSystem
+{
+    private readonly ConcurrentQueue<(WebRequest Request, WebResult Result)> _finished = new();
+    private readonly List<WebRequest> _inFlight = new();
+
+    public override int Order => -100;
+
+    /// <summary>Requests sent and not yet done (for diagnostics and tests).</summary>
+    public int InFlight => _inFlight.Count;
+
+    internal void Track(WebRequest request) => _inFlight.Add(request);
+
+    /// <summary>Called from any thread when a request's work has ended.</summary>
+    internal void Post(WebRequest request, WebResult result) => _finished.Enqueue((request, result));
+
+    protected internal override void EarlyFrame()
+    {
+        for (var i = _inFlight.Count - 1; i >= 0; i--)
+        {
+            var r = _inFlight[i];
+            if (!r.isDone && r.OwnerDestroyed)
+            {
+                r.Abort();
+            }
+
+            if (r.isDone)
+            {
+                _inFlight.RemoveAt(i);
+            }
+        }
+
+        while (_finished.TryDequeue(out var item))
+        {
+            item.Request.Complete(item.Result);
+            _inFlight.Remove(item.Request);
+        }
+    }
+}
