@@ -52,7 +52,11 @@ public sealed class MissionRig
     public void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<AudioSource>();
         Dialogs = camera.AddComponent<GameDialogs_OZ>();
+        Dialogs.lvlComplete = SoundSynth.Tone("complete", 660f, 0.2f);
+        Dialogs.lvlFail = SoundSynth.Tone("fail", 110f, 0.2f);
+        Dialogs.buttonSound = SoundSynth.Click("click");
         var canvas = new GameObject("Dialogs");
         Dialogs.successPanel = Hidden("Success", canvas);
         FailedPanel = Dialogs.failedPanel = Hidden("Failed", canvas);
