@@ -8,10 +8,22 @@ public static class GameScenes
 {
     public const int First = 0;
 
+    public const int Mission = 2;
+
+    public const int Arena = 6;
+
+    public const int Mechanisms = 7;
+
+    public const int RenderTest = 8;
+
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();
         registry.Register(First, "FirstScene", FirstScene.Build);
+        registry.Register(Mission, MissionScene.Name, MissionScene.Build);
+        registry.Register(Arena, "Arena", ArenaScene.Build);
+        registry.Register(Mechanisms, "Mechanisms", MechanismsScene.Build);
+        registry.Register(RenderTest, "RenderTest", RenderTestScene.Build);
         return registry;
     }
 }

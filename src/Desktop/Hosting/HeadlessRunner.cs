@@ -19,9 +19,10 @@ public static class HeadlessRunner
         var frames = options.Frames ?? int.MaxValue;
         for (var i = 0; i < frames && !world.QuitRequested; i++)
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             world.Step(FrameSeconds);
-            stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, 0);
+            stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, 0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
 
         if (options.Report)

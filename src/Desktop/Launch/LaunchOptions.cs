@@ -31,5 +31,8 @@ public sealed record LaunchOptions
 
     public bool Report { get; init; }
 
+    /// <summary>Draw as fast as possible instead of at the display's rate (for measuring).</summary>
+    public bool Uncapped { get; init; }
+
     public IReadOnlyList<string> SettingOverrides { get; init; } = [];
 }

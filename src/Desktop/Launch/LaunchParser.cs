@@ -43,6 +43,7 @@ public static class LaunchParser
             }
         });
         var report = new Option<bool>("--report") { Description = "Print frame statistics at exit." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of at the display's rate (for measuring)." };
         var set = new Option<string[]>("--set") { Description = "Override a build setting: KEY=VALUE (repeatable).", AllowMultipleArgumentsPerToken = false };
         set.Validators.Add(r =>
         {
@@ -57,7 +58,7 @@ public static class LaunchParser
 
         var root = new RootCommand("Outpost Strike: a third-person action game of missions.")
         {
-            scene, dataDir, settings, platform, seed, fullscreen, size, headless, frames, screenshot, atFrame, report, set,
+            scene, dataDir, settings, platform, seed, fullscreen, size, headless, frames, screenshot, atFrame, report, uncapped, set,
         };
         root.SetAction(parse =>
         {
@@ -77,6 +78,7 @@ public static class LaunchParser
                 Screenshot = parse.GetValue(screenshot),
                 AtFrame = parse.GetValue(atFrame),
                 Report = parse.GetValue(report),
+                Uncapped = parse.GetValue(uncapped),
                 SettingOverrides = parse.GetValue(set) ?? [],
             });
         });

@@ -113,6 +113,11 @@ public sealed class AnimationCurve
             hi++;
         }
 
+        if (keys[hi].time == time)
+        {
+            return keys[hi].value;
+        }
+
         return Segment(keys[hi - 1], keys[hi], time);
     }
 

@@ -96,6 +96,7 @@ public sealed class Animator : Behaviour
 
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterKind.Bool, value ? 1f : 0f);
 
+    /// <summary>A bool parameter, or whether a trigger is set.</summary>
     public bool GetBool(string name) => Get(name, AnimatorParameterKind.Bool) != 0f;
 
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterKind.Float, value);
@@ -277,7 +278,7 @@ public sealed class Animator : Behaviour
     private float Get(string name, AnimatorParameterKind kind)
     {
         var p = FindParameter(name);
-        return p is not null && p.Kind == kind ? p.Value : 0f;
+        return p is not null && (p.Kind == kind || (kind == AnimatorParameterKind.Bool && p.Kind == AnimatorParameterKind.Trigger)) ? p.Value : 0f;
     }
 
     private AnimatorParameter? FindParameter(string name)

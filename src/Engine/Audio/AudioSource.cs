@@ -181,6 +181,8 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnEnable()
     {
+        // Make the audio system now, while no system pass runs, rather than inside a later callback.
+        World.Require().GetSystem<AudioSystem>();
         if (_playOnAwake && _clip is not null)
         {
             Play();

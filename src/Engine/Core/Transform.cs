@@ -9,6 +9,14 @@ public sealed class Transform : Component
     [NonSerialized]
     private Transform? _parent;
 
+    /// <summary>A clock of transform changes on this thread: physics re-reads a pose only after it moved.</summary>
+    [ThreadStatic]
+    internal static long PoseClock;
+
+    /// <summary>The clock at this transform's last change of local pose or parent.</summary>
+    [NonSerialized]
+    internal long Version;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.identity;
     private Vector3 _localScale = Vector3.one;
@@ -49,6 +57,7 @@ public sealed class Transform : Component
             if (Guard.Finite(value, this, nameof(localPosition)))
             {
                 _localPosition = value;
+                Touch();
             }
         }
     }
@@ -61,6 +70,7 @@ public sealed class Transform : Component
             if (Guard.Finite(value, this, nameof(localRotation)))
             {
                 _localRotation = Quaternion.Normalize(value);
+                Touch();
             }
         }
     }
@@ -73,6 +83,7 @@ public sealed class Transform : Component
             if (Guard.Finite(value, this, nameof(localScale)))
             {
                 _localScale = value;
+                Touch();
             }
         }
     }
@@ -297,6 +308,7 @@ public sealed class Transform : Component
 
         go.OwnerScene = null;
         _parent = newParent;
+        Touch();
         if (newParent is null)
         {
             oldScene?.AddRoot(go);
@@ -339,6 +351,7 @@ public sealed class Transform : Component
     internal void SetParentRaw(Transform? newParent)
     {
         _parent = newParent;
+        Touch();
         newParent?._children.Add(this);
     }
 
@@ -347,7 +360,10 @@ public sealed class Transform : Component
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        Touch();
     }
+
+    private void Touch() => Version = ++PoseClock;
 
     private static float SafeDivide(float a, float b) => System.MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -18,6 +18,11 @@ public sealed class InputState
 
     public Vector2 ScrollDelta { get; set; }
 
+    /// <summary>What game code asked of the pointer (see <see cref="Cursor"/>); the host applies it.</summary>
+    public CursorLockMode CursorLock { get; set; }
+
+    public bool CursorVisible { get; set; } = true;
+
     /// <summary>Called by the frame loop before the source writes this frame's state.</summary>
     internal void BeginFrame()
     {

@@ -1,6 +1,9 @@
 namespace OutpostStrike.Engine;
 
-/// <summary>One hit of a character controller's move.</summary>
+/// <summary>
+/// One hit of a character controller's move: what was hit, where, the surface normal, and the direction and
+/// distance of the move so far. The controller reuses these objects from move to move.
+/// </summary>
 public sealed class ControllerColliderHit
 {
     public ControllerColliderHit(CharacterController controller, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
@@ -13,9 +16,15 @@ public sealed class ControllerColliderHit
         this.moveLength = moveLength;
     }
 
-    public CharacterController controller { get; }
+    internal ControllerColliderHit()
+    {
+        controller = null!;
+        collider = null!;
+    }
 
-    public Collider collider { get; }
+    public CharacterController controller { get; private set; }
+
+    public Collider collider { get; private set; }
 
     public GameObject gameObject => collider.gameObject;
 
@@ -23,11 +32,23 @@ public sealed class ControllerColliderHit
 
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
-    public Vector3 point { get; }
+    public Vector3 point { get; private set; }
 
-    public Vector3 normal { get; }
+    public Vector3 normal { get; private set; }
 
-    public Vector3 moveDirection { get; }
+    /// <summary>The direction of the whole move (unit length).</summary>
+    public Vector3 moveDirection { get; private set; }
 
-    public float moveLength { get; }
+    /// <summary>How far the controller had moved in this move when it hit.</summary>
+    public float moveLength { get; private set; }
+
+    internal void Set(CharacterController owner, Collider hit, Vector3 hitPoint, Vector3 hitNormal, Vector3 direction, float length)
+    {
+        controller = owner;
+        collider = hit;
+        point = hitPoint;
+        normal = hitNormal;
+        moveDirection = direction;
+        moveLength = length;
+    }
 }

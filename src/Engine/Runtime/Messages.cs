@@ -3,7 +3,18 @@ namespace OutpostStrike.Engine;
 /// <summary>Sends an operation by name to every component of one object.</summary>
 internal static class Messages
 {
-    public static void Send(GameObject go, string methodName)
+    private interface IMessage
+    {
+        /// <summary>Calls the operation on the component when its type has one of that name and shape.</summary>
+        void DeliverTo(Component target, string methodName);
+    }
+
+    public static void Send(GameObject go, string methodName) => Deliver(go, methodName, default(NoArgument));
+
+    public static void Send(GameObject go, string methodName, object? argument) => Deliver(go, methodName, new WithArgument(argument));
+
+    private static void Deliver<TMessage>(GameObject go, string methodName, TMessage message)
+        where TMessage : struct, IMessage
     {
         var world = World.Require();
         var components = world.Borrow(go.Components);
@@ -16,15 +27,9 @@ internal static class Messages
                     continue;
                 }
 
-                var call = MethodCache.Parameterless(c.GetType(), methodName);
-                if (call is null)
-                {
-                    continue;
-                }
-
                 try
                 {
-                    call(c);
+                    message.DeliverTo(c, methodName);
                 }
                 catch (Exception e)
                 {
@@ -38,38 +43,15 @@ internal static class Messages
         }
     }
 
-    public static void Send(GameObject go, string methodName, object? argument)
+    private readonly struct NoArgument : IMessage
     {
-        var world = World.Require();
-        var components = world.Borrow(go.Components);
-        try
-        {
-            foreach (var c in components)
-            {
-                if (c.DestroyedFlag)
-                {
-                    continue;
-                }
+        public void DeliverTo(Component target, string methodName) =>
+            MethodCache.Parameterless(target.GetType(), methodName)?.Invoke(target);
+    }
 
-                var call = MethodCache.OneArgument(c.GetType(), methodName);
-                if (call is null)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    call(c, argument);
-                }
-                catch (Exception e)
-                {
-                    world.ReportHandlerError(c, methodName, e);
-                }
-            }
-        }
-        finally
-        {
-            world.Return(components);
-        }
+    private readonly struct WithArgument(object? argument) : IMessage
+    {
+        public void DeliverTo(Component target, string methodName) =>
+            MethodCache.OneArgument(target.GetType(), methodName)?.Invoke(target, argument);
     }
 }

@@ -10,6 +10,7 @@ internal sealed class PhaseList
     private Behaviour?[] _items = new Behaviour?[64];
     private int _count;
     private int _holes;
+    private Behaviour?[]? _walked;
 
     public PhaseList(Phase phase) => _phase = phase;
 
@@ -40,11 +41,16 @@ internal sealed class PhaseList
         }
 
         _items[slot] = null;
+        if (_walked is not null && slot < _walked.Length)
+        {
+            _walked[slot] = null;
+        }
+
         behaviour.PhaseSlots[(int)_phase] = -1;
         _holes++;
     }
 
-    /// <summary>Calls the phase on every started member, including members added during the pass.</summary>
+    /// <summary>Calls the phase on every member (members are started behaviours), including members added during the pass.</summary>
     public void Run(World world)
     {
         switch (_phase)
@@ -66,24 +72,41 @@ internal sealed class PhaseList
         Compact();
     }
 
+    // The walk reads a local span of the members (no field loads per member) and the try block sits outside
+    // it, so the common path is as tight as a plain loop. Members added during the pass are picked up when
+    // the span ends; members removed during the pass are cleared in the walked array too.
     private void RunWith<TCall>(World world)
         where TCall : struct, IPhaseCall
     {
-        for (var i = 0; i < _count; i++)
+        var i = 0;
+        while (i < _count)
         {
-            var b = _items[i];
-            if (b is null || !b.Started)
-            {
-                continue;
-            }
-
+            var items = _items;
+            _walked = items;
+            var span = items.AsSpan(0, _count);
             try
             {
-                default(TCall).Call(b);
+                for (; i < span.Length; i++)
+                {
+                    var b = span[i];
+                    if (b is not null)
+                    {
+                        default(TCall).Call(b);
+                    }
+                }
             }
             catch (Exception e)
             {
-                world.ReportHandlerError(b, _phase.ToString(), e);
+                if (items[i] is { } failed)
+                {
+                    world.ReportHandlerError(failed, _phase.ToString(), e);
+                }
+
+                i++;
+            }
+            finally
+            {
+                _walked = null;
             }
         }
     }

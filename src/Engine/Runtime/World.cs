@@ -19,6 +19,9 @@ public sealed class World : IDisposable
 
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<EngineSystem> _systems = new();
+
+    // The passes walk this array; a system made during a pass joins from the next pass on.
+    private EngineSystem[] _systemPass = [];
     private readonly Stack<List<Component>> _snapshots = new();
     private bool _quitRan;
 
@@ -86,7 +89,7 @@ public sealed class World : IDisposable
     public T GetSystem<T>()
         where T : EngineSystem, new()
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemPass)
         {
             if (s is T found)
             {
@@ -94,9 +97,25 @@ public sealed class World : IDisposable
             }
         }
 
-        var system = new T { World = this };
-        var at = _systems.FindIndex(s => s.Order > system.Order);
-        _systems.Insert(at < 0 ? _systems.Count : at, system);
+        return AddSystem(new T());
+    }
+
+    private T AddSystem<T>(T system)
+        where T : EngineSystem
+    {
+        system.World = this;
+        var at = _systems.Count;
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i].Order > system.Order)
+            {
+                at = i;
+                break;
+            }
+        }
+
+        _systems.Insert(at, system);
+        _systemPass = _systems.ToArray();
         return system;
     }
 
@@ -143,9 +162,10 @@ public sealed class World : IDisposable
         // 1. Input.
         Input.BeginFrame();
         InputSource?.Poll(Input);
-        for (var i = 0; i < _systems.Count; i++)
+        var systems = _systemPass;
+        foreach (var system in systems)
         {
-            _systems[i].EarlyFrame();
+            system.EarlyFrame();
         }
 
         // 2. Fixed steps; none while the time scale is 0.
@@ -162,9 +182,9 @@ public sealed class World : IDisposable
         Routines.Process();
 
         // 6. Tweens and animations.
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systemPass)
         {
-            _systems[i].FrameAdvance();
+            system.FrameAdvance();
         }
 
         // 7. LateUpdate and the UI passes.
@@ -174,17 +194,17 @@ public sealed class World : IDisposable
             _phases[(int)Phase.OnGUI].Run(this);
         }
 
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systemPass)
         {
-            _systems[i].LatePass();
+            system.LatePass();
         }
 
         // 8. End of frame: destruction, then a requested scene load.
         Destruction.ProcessEndOfFrame();
         Scenes.ProcessPendingLoad();
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systemPass)
         {
-            _systems[i].EndOfFrame();
+            system.EndOfFrame();
         }
 
         if (App.QuitRequested)
@@ -205,9 +225,9 @@ public sealed class World : IDisposable
             try
             {
                 _phases[(int)Phase.FixedUpdate].Run(this);
-                for (var i = 0; i < _systems.Count; i++)
+                foreach (var system in _systemPass)
                 {
-                    _systems[i].FixedStep(step);
+                    system.FixedStep(step);
                 }
             }
             finally
@@ -230,6 +250,10 @@ public sealed class World : IDisposable
 
             b.Started = true;
             Call(b, static x => x.Start(), "Start");
+            if (b.Live && !b.DestroyedFlag)
+            {
+                JoinPhases(b);
+            }
         }
 
         _startQueue.Clear();
@@ -268,7 +292,21 @@ public sealed class World : IDisposable
         Prefs.Save();
     }
 
+    /// <summary>A behaviour became live: it joins its phases once started, and waits for Start before that.</summary>
     internal void Register(Behaviour b)
+    {
+        if (b.Started)
+        {
+            JoinPhases(b);
+        }
+        else if (!b.StartQueued)
+        {
+            b.StartQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    private void JoinPhases(Behaviour b)
     {
         var mask = b.Phases;
         if ((mask & PhaseMask.FixedUpdate) != 0)
@@ -289,12 +327,6 @@ public sealed class World : IDisposable
         if ((mask & PhaseMask.OnGUI) != 0)
         {
             _phases[(int)Phase.OnGUI].Add(b);
-        }
-
-        if (!b.Started && !b.StartQueued)
-        {
-            b.StartQueued = true;
-            _startQueue.Add(b);
         }
     }
 
@@ -340,9 +372,9 @@ public sealed class World : IDisposable
 
     internal void NotifySceneUnloaded()
     {
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systemPass)
         {
-            _systems[i].SceneUnloaded();
+            system.SceneUnloaded();
         }
     }
 

@@ -4,40 +4,20 @@ namespace OutpostStrike.Engine.Storage;
 /// A key-value store that lives only as long as the object, with the same reading rules as the persistent
 /// store: a default comes back for an absent key or one that holds another type. Safe to use from any thread.
 /// </summary>
-public sealed class InMemoryKeyValueStore : IKeyValueStore
+public sealed class InMemoryKeyValueStore : KeyValueStoreBase
 {
     private readonly Dictionary<string, StoredValue> _entries = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
-    public int GetInt(string key, int defaultValue) => TryGet(key, out var value) ? value.IntOr(defaultValue) : defaultValue;
-
-    public float GetFloat(string key, float defaultValue) => TryGet(key, out var value) ? value.FloatOr(defaultValue) : defaultValue;
-
-    public string GetString(string key, string defaultValue) => TryGet(key, out var value) ? value.StringOr(defaultValue) : defaultValue;
-
-    public bool HasKey(string key) => TryGet(key, out _);
-
-    public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
-
-    public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
-
-    public void SetString(string key, string value)
+    private protected override void Remove(string cleanKey)
     {
-        ArgumentNullException.ThrowIfNull(value);
-        Set(key, StoredValue.OfString(StoreText.Clean(value)));
-    }
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
-            _entries.Remove(clean);
+            _entries.Remove(cleanKey);
         }
     }
 
-    public void DeleteAll()
+    public override void DeleteAll()
     {
         lock (_gate)
         {
@@ -45,31 +25,27 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
         }
     }
 
-    public void Save()
+    public override void Save()
     {
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
     }
 
-    private bool TryGet(string key, out StoredValue value)
+    private protected override bool Read(string cleanKey, out StoredValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
-            return _entries.TryGetValue(clean, out value);
+            return _entries.TryGetValue(cleanKey, out value);
         }
     }
 
-    private void Set(string key, StoredValue value)
+    private protected override void Write(string cleanKey, StoredValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
-            _entries[clean] = value;
+            _entries[cleanKey] = value;
         }
     }
 }

@@ -12,7 +12,7 @@ namespace OutpostStrike.Engine.Storage;
 /// fresh store, so a damaged file never stops the game from starting. A write that cannot be committed
 /// throws <see cref="IOException"/>. Safe to use from any thread.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed class SqliteKeyValueStore : KeyValueStoreBase
 {
     // Ints and floats are both kept as INTEGER: a float as its bit pattern, because SQLite turns a NaN
     // REAL into NULL and we want every float back exactly as it was written.
@@ -119,28 +119,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    public int GetInt(string key, int defaultValue) => TryGet(key, out var value) ? value.IntOr(defaultValue) : defaultValue;
-
-    public float GetFloat(string key, float defaultValue) => TryGet(key, out var value) ? value.FloatOr(defaultValue) : defaultValue;
-
-    public string GetString(string key, string defaultValue) => TryGet(key, out var value) ? value.StringOr(defaultValue) : defaultValue;
-
-    public bool HasKey(string key) => TryGet(key, out _);
-
-    public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
-
-    public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
-
-    public void SetString(string key, string value)
+    private protected override void Remove(string clean)
     {
-        ArgumentNullException.ThrowIfNull(value);
-        Set(key, StoredValue.OfString(StoreText.Clean(value)));
-    }
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
@@ -150,7 +130,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    public void DeleteAll()
+    public override void DeleteAll()
     {
         lock (_gate)
         {
@@ -164,7 +144,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// Every write is already durable; this only folds the WAL into the main file where no reader is in
     /// the way, so a copy of the main file alone holds every value. A failure is logged, never thrown.
     /// </summary>
-    public void Save()
+    public override void Save()
     {
         lock (_gate)
         {
@@ -180,7 +160,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         lock (_gate)
         {
@@ -382,10 +362,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
-    private bool TryGet(string key, out StoredValue value)
+    private protected override bool Read(string clean, out StoredValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
@@ -393,10 +371,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void Set(string key, StoredValue value)
+    private protected override void Write(string clean, StoredValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        var clean = StoreText.Clean(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);

@@ -31,7 +31,7 @@ public sealed class WebRequest : IAsyncWait, IDisposable
         _owner = owner;
         _wantsTexture = wantsTexture;
         this.url = url ?? string.Empty;
-        timeoutSeconds = TimeoutFrom(world);
+        timeoutSeconds = ConfiguredTimeout();
         _system.Track(this);
 
         var address = WebAddress.Resolve(url);
@@ -70,7 +70,7 @@ public sealed class WebRequest : IAsyncWait, IDisposable
     public byte[] bytes => _result?.Body ?? [];
 
     /// <summary>The body as UTF-8 text without a byte-order mark; empty while not done.</summary>
-    public string text => _text ??= isDone ? Decode(bytes) : string.Empty;
+    public string text => isDone ? _text ??= Decode(bytes) : string.Empty;
 
     /// <summary>For <see cref="GetTexture"/>: the decoded image, null on error or while not done.</summary>
     public Texture2D? texture => _texture;
@@ -126,9 +126,9 @@ public sealed class WebRequest : IAsyncWait, IDisposable
         isDone = true;
     }
 
-    private static float TimeoutFrom(World world)
+    private static float ConfiguredTimeout()
     {
-        var raw = world.App.Settings.TryGetValue(TimeoutSetting, out var value) ? value : null;
+        var raw = Application.Setting(TimeoutSetting);
         return float.TryParse(raw, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
             && float.IsFinite(seconds) && seconds > 0f ? System.Math.Min(seconds, 86400f) : DefaultTimeoutSeconds;
     }

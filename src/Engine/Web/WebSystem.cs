@@ -12,7 +12,8 @@ public sealed class WebSystem : EngineSystem
     private readonly ConcurrentQueue<(WebRequest Request, WebResult Result)> _finished = new();
     private readonly List<WebRequest> _inFlight = new();
 
-    public override int Order => -100;
+    /// <summary>Late in the order, so that a system made during another system's pass is appended, not inserted before it.</summary>
+    public override int Order => 1000;
 
     /// <summary>Requests sent and not yet done (for diagnostics and tests).</summary>
     public int InFlight => _inFlight.Count;

@@ -1,4 +1,5 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.UI;
 
 namespace OutpostStrike.Game.Shell;
 
@@ -20,6 +21,7 @@ public class GameDialogs_OZ : MonoBehaviour
     public GameObject RateUsPanel = null!;
     public GameObject? GameControls;
     public GameObject PauseBtn = null!;
+    public Canvas? mobileControls;
     public AudioClip lvlComplete = null!;
     public AudioClip lvlFail = null!;
     public AudioClip buttonSound = null!;
@@ -32,6 +34,11 @@ public class GameDialogs_OZ : MonoBehaviour
     /// <summary>Hides the play controls.</summary>
     public void ClearUI()
     {
+        if (Alive(mobileControls))
+        {
+            mobileControls.enabled = false;
+        }
+
         PauseBtn.SetActive(false);
         GameControls?.SetActive(false);
     }
@@ -39,6 +46,11 @@ public class GameDialogs_OZ : MonoBehaviour
     /// <summary>Shows the play controls.</summary>
     public void ShowUI()
     {
+        if (Alive(mobileControls))
+        {
+            mobileControls.enabled = true;
+        }
+
         PauseBtn.SetActive(true);
         GameControls?.SetActive(true);
     }

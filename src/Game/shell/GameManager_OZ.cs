@@ -1,5 +1,7 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Game.Shell;
 
@@ -26,8 +28,13 @@ public class GameManager_OZ : MonoBehaviour
     public Transform? position1;
     public GameObject GameControls = null!;
     public GameObject player = null!;
+    public Canvas MobileControls = null!;
     public LevelIntro? onstart;
     public int CountDeadAI;
+    public Text? Failed;
+    public Text OnSuccesTxt = null!;
+    public Text? GamePlayStartTxt;
+    public Text? MC;
     public GameObject? Tutorial;
     public GameObject? ContinueBtn;
 
@@ -53,11 +60,17 @@ public class GameManager_OZ : MonoBehaviour
         Missionhandler.GetComponent<MissionController>()!.selectlevel();
         State = GameStates.Start;
         GamePlayed = true;
+        ApplyMissionHealth(player.GetComponent<CharacterHealth>()!, GlobalScripts.CurrLevelIndex);
     }
 
     public void closeCAdds()
     {
         var dialogs = GameDialogs_OZ.instance;
+        if (Alive(dialogs.mobileControls))
+        {
+            dialogs.mobileControls.enabled = true;
+        }
+
         GameControls.SetActive(true);
         CAdd!.SetActive(false);
         dialogs.PauseBtn.SetActive(true);
@@ -73,6 +86,7 @@ public class GameManager_OZ : MonoBehaviour
 
     public void OnFail()
     {
+        MobileControls.enabled = false;
         GameDialogs_OZ.instance.Dia_Failed();
         State = GameStates.Paused;
     }
@@ -107,6 +121,7 @@ public class GameManager_OZ : MonoBehaviour
     public void OnSuccess()
     {
         State = GameStates.Paused;
+        OnSuccesTxt.text = Missionhandler.GetComponent<MissionController>()!.GetMissionText(GlobalScripts.CurrLevelIndex + 1);
         var unlocked = PlayerPrefs.GetInt(ProgressKeys.Unlocked, 0);
         if (GlobalScripts.CurrLevelIndex >= unlocked)
         {
@@ -137,6 +152,7 @@ public class GameManager_OZ : MonoBehaviour
     public void OnTapPause()
     {
         GameControls.SetActive(false);
+        MobileControls.enabled = false;
         Time.timeScale = 0f;
         State = GameStates.Paused;
         GameDialogs_OZ.instance.Dia_Paused();
@@ -163,7 +179,9 @@ public class GameManager_OZ : MonoBehaviour
         {
             var dialogs = GameDialogs_OZ.instance;
             dialogs.Btn_Restart();
+            MobileControls.enabled = false;
             dialogs.Dia_Restart_Custom();
+            FindObjectOfType<PlayerController>()!.GetComponent<CharacterMotor>()!.ReSpawn();
             Time.timeScale = 1f;
             State = GameStates.Start;
             return;
@@ -206,17 +224,48 @@ public class GameManager_OZ : MonoBehaviour
         ReloadMission();
     }
 
-    protected override void Awake() => instance = this;
+    /// <summary>The player's hit points for the missions that set their own; the others keep the scene's values.</summary>
+    internal static void ApplyMissionHealth(CharacterHealth health, int mission)
+    {
+        switch (mission)
+        {
+            case 1:
+                health.Health = 3000f;
+                health.MaxHealth = 3000f;
+                health.Regeneration = 5f;
+                break;
+            case 2:
+                health.Health = 1500f;
+                health.MaxHealth = 1500f;
+                break;
+            case 4:
+            case 5:
+            case 6:
+            case 7:
+                health.Health = 3500f;
+                health.MaxHealth = 3500f;
+                break;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        CharacterPause.IsPaused = IsRunPaused;
+    }
 
     protected override void Start() => State = GameStates.None;
 
     protected override void OnApplicationQuit() => PlayerPrefs.SetInt(ProgressKeys.InventoryStoredToLoad, 1);
 
+    /// <summary>The characters' pause hook: they stand still while the current run is paused.</summary>
+    private static bool IsRunPaused() => Alive(instance) && instance.State == GameStates.Paused;
+
     private static void ReloadMission() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
 
-    private static void HidePlayControls()
+    private void HidePlayControls()
     {
-        var dialogs = GameDialogs_OZ.instance;
-        dialogs.PauseBtn.SetActive(false);
+        MobileControls.enabled = false;
+        GameDialogs_OZ.instance.PauseBtn.SetActive(false);
     }
 }

@@ -7,6 +7,9 @@ public class PlayerPrefManager : MonoBehaviour
 {
     private static PlayerPrefManager? _instance;
 
+    /// <summary>Set on a second manager whose object is going: it never starts.</summary>
+    private bool _leaving;
+
     /// <summary>The current manager; when none is alive, the loaded scenes are searched once more.</summary>
     public static PlayerPrefManager? Instance
     {
@@ -49,11 +52,18 @@ public class PlayerPrefManager : MonoBehaviour
         }
         else if (!ReferenceEquals(_instance, this))
         {
+            _leaving = true;
             Destroy(gameObject);
         }
     }
 
-    protected override void Start() => Debug.Log("initialized PlayerPrefManager");
+    protected override void Start()
+    {
+        if (!_leaving)
+        {
+            Debug.Log("initialized PlayerPrefManager");
+        }
+    }
 
     private static void Add(string key, int amount) => PlayerPrefs.SetInt(key, unchecked(PlayerPrefs.GetInt(key, 0) + amount));
 }

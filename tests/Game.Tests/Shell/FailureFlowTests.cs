@@ -26,6 +26,7 @@ public class FailureFlowTests
         Assert.True(_rig.Failed.activeSelf);
         Assert.False(_rig.PauseButton.activeSelf);
         Assert.False(_rig.Controls.activeSelf);
+        Assert.False(_rig.Touch.enabled);
         Assert.Equal((GameStates.Paused, 0f), (_rig.Manager.State, Time.timeScale));
         Assert.True(_rig.Dialogs.diaCalled);
         Assert.True(GameDialogs_OZ.isGameOver);
@@ -75,6 +76,7 @@ public class FailureFlowTests
             Assert.False(_rig.Failed.activeSelf);
             Assert.True(_rig.PauseButton.activeSelf);
             Assert.True(_rig.Controls.activeSelf);
+            Assert.True(_rig.Touch.enabled);
             Assert.Equal(progress, _rig.Objectives.Progress);
         }
         else
@@ -94,9 +96,11 @@ public class FailureFlowTests
         _rig.Manager.RestartOnFail();
         host.RunSeconds(1f);
 
+        Assert.True(_rig.Touch.enabled);
         _rig.Manager.OnFailAfter(3f);
         host.RunSeconds(3.1f);
 
+        Assert.False(_rig.Touch.enabled);
         Assert.Equal(GameStates.Paused, _rig.Manager.State);
         Assert.False(_rig.Failed.activeSelf);
         Assert.True(_rig.PauseButton.activeSelf);

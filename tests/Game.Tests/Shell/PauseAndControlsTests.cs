@@ -24,12 +24,14 @@ public class PauseAndControlsTests
         Assert.True(rig.Paused.activeSelf);
         Assert.False(rig.PauseButton.activeSelf);
         Assert.False(rig.Controls.activeSelf);
+        Assert.False(rig.Touch.enabled);
         Assert.Equal((GameStates.Paused, 0f), (rig.Manager.State, Time.timeScale));
 
         rig.Manager.OnTapResume();
         Assert.False(rig.Paused.activeSelf);
         Assert.True(rig.PauseButton.activeSelf);
         Assert.Equal(withControls, rig.Controls.activeSelf);
+        Assert.Equal(withControls, rig.Touch.enabled);
         Assert.Equal((GameStates.Start, 1f), (rig.Manager.State, Time.timeScale));
         Assert.Empty(host.Capture.TextsAt(Engine.Diagnostics.LogLevel.Error));
     }
@@ -71,6 +73,7 @@ public class PauseAndControlsTests
         Assert.Equal((GameStates.Start, 1f, true), (rig.Manager.State, Time.timeScale, rig.Manager.GamePlayed));
         Assert.True(rig.PauseButton.activeSelf);
         Assert.True(rig.Controls.activeSelf);
+        Assert.True(rig.Touch.enabled);
     }
 
     [Theory]
@@ -109,11 +112,13 @@ public class PauseAndControlsTests
         using var host = rig.StartPlaying(_store);
         rig.Manager.CAdd!.SetActive(true);
         rig.Dialogs.ClearUI();
+        Assert.False(rig.Touch.enabled);
         Time.timeScale = 0f;
 
         rig.Manager.closeCAdds();
 
         Assert.False(rig.Manager.CAdd.activeSelf);
+        Assert.True(rig.Touch.enabled);
         Assert.True(rig.Controls.activeSelf);
         Assert.True(rig.PauseButton.activeSelf);
         Assert.Equal(1f, Time.timeScale);

@@ -57,7 +57,7 @@ public class PlayerPrefManagerTests
         Assert.Same(first, PlayerPrefManager.Instance);
         Assert.False(EngineObject.Alive(second));
         Assert.True(EngineObject.Alive(first));
-        Assert.Contains("initialized PlayerPrefManager", host.Capture.Lines.Select(l => l.Text));
+        Assert.Single(host.Capture.Lines, l => l.Text == "initialized PlayerPrefManager");
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public class SuccessFlowTests
         Assert.Equal(expected, _store.GetInt("Unlocked", 0));
         Assert.Equal(index + 1, GlobalScripts.CurrLevelIndex);
         Assert.Equal(index + 1, _store.GetInt("CurrentMission", 0));
+        Assert.Contains(_rig.SuccessLine.text, new[] { "Good Work !", "Nice Work!" });
     }
 
     [Theory]
@@ -92,6 +93,7 @@ public class SuccessFlowTests
         using var host = _rig.StartPlaying(_store);
         _rig.Manager.OnSuccessAfter();
         Assert.False(_rig.PauseButton.activeSelf);
+        Assert.False(_rig.Touch.enabled);
 
         host.RunSeconds(4.9f);
         Assert.False(_rig.Rate.activeSelf || _rig.Success.activeSelf);
@@ -139,6 +141,7 @@ public class SuccessFlowTests
             Assert.True(_rig.Success.activeSelf);
             Assert.Equal((1, 2, 0), (_store.GetInt("Rated", 0), _store.GetInt("Unlocked", 0), _store.GetInt("RateSeen", 0)));
             Assert.Equal(GameStates.Start, _rig.Manager.State);
+            Assert.Equal(string.Empty, _rig.SuccessLine.text);
             Assert.Equal(3, GlobalScripts.CurrLevelIndex);
         }
 

@@ -1,6 +1,8 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Storage;
+using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Game.Tests.Support;
@@ -37,6 +39,17 @@ public sealed class FlowRig
     public GameObject ContinueButton { get; private set; } = null!;
 
     public GameObject Player { get; private set; } = null!;
+
+    public CharacterMotor Motor { get; private set; } = null!;
+
+    public CharacterHealth Health { get; private set; } = null!;
+
+    /// <summary>An enemy soldier far down +z, facing the player.</summary>
+    public AIController Enemy { get; private set; } = null!;
+
+    public Canvas Touch { get; private set; } = null!;
+
+    public Text SuccessLine { get; private set; } = null!;
 
     public AudioSource Music { get; private set; } = null!;
 
@@ -89,23 +102,44 @@ public sealed class FlowRig
         Dialogs.RateUsPanel = Rate;
         Dialogs.PauseBtn = PauseButton;
         Dialogs.GameControls = WithControls ? Controls : null;
+        Touch = new GameObject("Touch Controls").AddComponent<Canvas>();
+        Touch.enabled = false;
+        Dialogs.mobileControls = WithControls ? Touch : null;
+        SuccessLine = new GameObject("Success Line", Success.transform).AddComponent<Text>();
 
         var ui = new GameObject("Game Manager") { tag = "UI" };
         Manager = ui.AddComponent<GameManager_OZ>();
         PlayButton = new GameObject("Play", canvas.transform);
         Manager.PlayButton = PlayButton;
         Manager.GameControls = Controls;
+        Manager.MobileControls = Touch;
+        Manager.OnSuccesTxt = SuccessLine;
         Manager.ContinueBtn = ContinueButton;
         Manager.Tutorial = Panel("Tutorial", canvas);
         Manager.CAdd = Panel("Ad Panel", canvas);
 
         var missions = new GameObject("Missionhandler");
-        missions.AddComponent<MissionController>();
+        var controller = missions.AddComponent<MissionController>();
+        controller.EnemyinLevels = new GameObject[10];
+        for (var i = 0; i < controller.EnemyinLevels.Length; i++)
+        {
+            controller.EnemyinLevels[i] = Panel("Enemies " + i, missions);
+        }
+
         Manager.Missionhandler = missions;
         Objectives = new GameObject("Objectives").AddComponent<ObjectiveHandler>();
 
-        Player = new GameObject("Player") { tag = "Player" };
+        var floor = new GameObject("Floor");
+        floor.transform.position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+        Motor = Character("Player", Vector3.zero, "Player", CharacterLayers.Player);
+        Motor.gameObject.AddComponent<PlayerController>().LockCursorOnStart = false;
+        Player = Motor.gameObject;
+        Health = Player.GetComponent<CharacterHealth>()!;
         Manager.player = Player;
+        var enemy = Character("Enemy", new Vector3(0f, 0f, 40f), "enemy", CharacterLayers.Enemy);
+        enemy.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
+        Enemy = enemy.gameObject.AddComponent<AIController>();
 
         var cameras = new GameObject("Cameras") { tag = "camcontrol" };
         var sequence = cameras.AddComponent<camcontroller>();
@@ -113,6 +147,21 @@ public sealed class FlowRig
         sequence.introcam = new GameObject("Intro Camera");
         sequence.introcam.AddComponent<SmoothFollow>();
         sequence.campoint = new GameObject("Last Point");
+    }
+
+    private static CharacterMotor Character(string name, Vector3 position, string tag, int layer)
+    {
+        var go = new GameObject(name) { tag = tag, layer = layer };
+        go.transform.position = position;
+        var controller = go.AddComponent<CharacterController>();
+        controller.height = 1.8f;
+        controller.radius = 0.4f;
+        controller.center = new Vector3(0f, 0.9f, 0f);
+        var health = go.AddComponent<CharacterHealth>();
+        health.MaxHealth = 100f;
+        health.Health = 100f;
+        health.Regeneration = 1f;
+        return go.AddComponent<CharacterMotor>();
     }
 
     private static GameObject Panel(string name, GameObject parent)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Game.Tests.Support;
@@ -25,6 +26,7 @@ public static class GameStatics
         GameDialogs_OZ.ads = false;
         MissionController.instance = null!;
         ObjectiveHandler.instance = null!;
+        CharacterPause.Reset();
         typeof(PlayerPrefManager).GetField("_instance", BindingFlags.Static | BindingFlags.NonPublic)!.SetValue(null, null);
     }
 }

@@ -1,0 +1,272 @@
+using OutpostStrike.Engine;
+using Raylib_cs;
+using Matrix4x4 = OutpostStrike.Engine.Matrix4x4;
+
+namespace OutpostStrike.Desktop.Rendering;
+
+/// <summary>
+/// Draws a camera's list: opaque items grouped by mesh and texture, then blended ones back to front, each
+/// run of the same mesh, texture and sidedness in one instanced call. All instance data of the camera goes
+/// to the GPU in one upload; each run points the instance attributes at its part of the buffer.
+/// <para>
+/// Triangles that are clockwise from outside come out clockwise on screen (the view flips z), so we cull
+/// GL's front faces while drawing meshes.
+/// </para>
+/// </summary>
+internal sealed unsafe class InstancedDrawer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly SceneShader _shader;
+    private readonly SceneLighting _lighting = new();
+    private readonly TransparentOrder _transparentOrder = new();
+    private DrawItem[] _items = [];
+    private long[] _opaqueKeys = new long[256];
+    private int[] _opaqueOrder = new int[256];
+    private int[] _transparent = new int[256];
+    private InstanceData[] _instances = new InstanceData[256];
+    private uint _instanceBuffer;
+    private int _instanceCapacity;
+
+    public InstancedDrawer(SceneShader shader)
+    {
+        _shader = shader;
+    }
+
+    /// <summary>GPU draw calls since <see cref="ResetCount"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void ResetCount() => DrawCalls = 0;
+
+    public void Dispose()
+    {
+        if (_instanceBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            _instanceBuffer = 0;
+        }
+    }
+
+    public void Draw(DrawList list, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection)
+    {
+        // Opaque items grouped by mesh and texture; blended ones back to front after them.
+        _items = list.Items;
+        var count = list.Count;
+        var opaque = 0;
+        var blended = 0;
+        EnsureOrder(count);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if (item.Queue == 0)
+            {
+                _opaqueKeys[opaque] = ((long)item.Mesh.Id << 32) | item.Texture.Id;
+                _opaqueOrder[opaque++] = i;
+            }
+            else
+            {
+                _transparent[blended++] = i;
+            }
+        }
+
+        Array.Sort(_opaqueKeys, _opaqueOrder, 0, opaque);
+
+        _transparentOrder.Items = _items;
+        _transparentOrder.Sort(_transparent, blended);
+
+        EnsureInstances(count);
+        for (var k = 0; k < opaque; k++)
+        {
+            _instances[k] = _items[_opaqueOrder[k]].Data;
+        }
+
+        for (var k = 0; k < blended; k++)
+        {
+            _instances[opaque + k] = _items[_transparent[k]].Data;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_shader.Id);
+        if (_shader.Lit)
+        {
+            UploadInstances(count);
+            _lighting.Apply(_shader, registry, camera, viewProjection);
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        DrawRuns(_opaqueOrder, 0, opaque, 0, viewProjection);
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawRuns(_transparent, 0, blended, opaque, viewProjection);
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        _items = [];
+        list.Clear();
+    }
+
+    /// <summary>Draws items order[from..from+n) whose instances start at <paramref name="firstInstance"/>, merging runs of the same mesh, texture and sidedness.</summary>
+    private void DrawRuns(int[] order, int from, int n, int firstInstance, in Matrix4x4 viewProjection)
+    {
+        var k = 0;
+        var culling = true;
+        while (k < n)
+        {
+            ref readonly var head = ref _items[order[from + k]];
+            var run = 1;
+            while (k + run < n)
+            {
+                ref readonly var next = ref _items[order[from + k + run]];
+                if (!ReferenceEquals(next.Mesh, head.Mesh) || !ReferenceEquals(next.Texture, head.Texture) || next.DoubleSided != head.DoubleSided)
+                {
+                    break;
+                }
+
+                run++;
+            }
+
+            if (head.DoubleSided == culling)
+            {
+                culling = !head.DoubleSided;
+                if (culling)
+                {
+                    Rlgl.EnableBackfaceCulling();
+                }
+                else
+                {
+                    Rlgl.DisableBackfaceCulling();
+                }
+            }
+
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(head.Texture.Id);
+            if (_shader.Lit)
+            {
+                DrawInstanced(head.Mesh, firstInstance + k, run);
+            }
+            else
+            {
+                DrawUnlit(head.Mesh, firstInstance + k, run, viewProjection);
+            }
+
+            k += run;
+        }
+
+        if (!culling)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawInstanced(GpuMesh mesh, int first, int instances)
+    {
+        Rlgl.EnableVertexArray(mesh.Vao);
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        var offset = first * InstanceData.Stride;
+        for (uint column = 0; column < 4; column++)
+        {
+            InstanceAttribute(3 + column, offset + ((int)column * 16));
+        }
+
+        InstanceAttribute(7, offset + 64);
+        InstanceAttribute(8, offset + 80);
+        InstanceAttribute(9, offset + 96);
+        if (mesh.Indexed)
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.Count, null, instances);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, mesh.Count, instances);
+        }
+
+        DrawCalls++;
+    }
+
+    private static void InstanceAttribute(uint location, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset);
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+    }
+
+    /// <summary>The fallback when the scene shader failed: raylib's default shader, one instance per call.</summary>
+    private void DrawUnlit(GpuMesh mesh, int first, int instances, in Matrix4x4 viewProjection)
+    {
+        var white = stackalloc float[4] { 1f, 1f, 1f, 1f };
+        var color = stackalloc float[4];
+        Rlgl.EnableVertexArray(mesh.Vao);
+        // rlgl sets a vec4 default only when told its four components.
+        Rlgl.SetVertexAttributeDefault(3, white, (int)ShaderAttributeDataType.Vec4, 4);
+        for (var i = 0; i < instances; i++)
+        {
+            ref readonly var data = ref _instances[first + i];
+            Rlgl.SetUniformMatrix(_shader.FallbackMvp, RaylibMatrix.From(viewProjection * data.Model));
+            var c = data.Color;
+            color[0] = c.r;
+            color[1] = c.g;
+            color[2] = c.b;
+            color[3] = c.a;
+            Rlgl.SetUniform(_shader.FallbackColor, color, (int)ShaderUniformDataType.Vec4, 1);
+            if (mesh.Indexed)
+            {
+                Rlgl.DrawVertexArrayElements(0, mesh.Count, null);
+            }
+            else
+            {
+                Rlgl.DrawVertexArray(0, mesh.Count);
+            }
+
+            DrawCalls++;
+        }
+    }
+
+    private void UploadInstances(int count)
+    {
+        var bytes = count * InstanceData.Stride;
+        if (_instanceCapacity < count)
+        {
+            if (_instanceBuffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            }
+
+            _instanceCapacity = System.Math.Max(256, count * 2);
+            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceCapacity * InstanceData.Stride, true);
+        }
+
+        fixed (InstanceData* p = _instances)
+        {
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, p, bytes, 0);
+        }
+    }
+
+    private void EnsureOrder(int count)
+    {
+        if (_opaqueKeys.Length < count)
+        {
+            _opaqueKeys = new long[count * 2];
+            _opaqueOrder = new int[count * 2];
+            _transparent = new int[count * 2];
+        }
+    }
+
+    private void EnsureInstances(int count)
+    {
+        if (_instances.Length < count)
+        {
+            _instances = new InstanceData[count * 2];
+        }
+    }
+}

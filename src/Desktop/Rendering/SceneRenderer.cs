@@ -1,0 +1,224 @@
+using OutpostStrike.Engine;
+using OutpostStrike.Engine.Diagnostics;
+using Raylib_cs;
+using Matrix4x4 = OutpostStrike.Engine.Matrix4x4;
+
+namespace OutpostStrike.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world after the frame's logic: every enabled camera in depth order, each with its clear flags,
+/// viewport and culling mask. Meshes are drawn instanced (one call per run of the same mesh and texture)
+/// with our scene shader; sprites, world quads and contact shades follow, blended back to front.
+/// <para>
+/// Our world is left-handed (+z forward); OpenGL is right-handed. The camera's view matrix flips z, so the
+/// picture is the one a left-handed viewer sees, and triangles that are clockwise from outside come out
+/// clockwise on screen: we cull GL's front (counter-clockwise) faces instead of its back faces.
+/// </para>
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly SceneShader _shader;
+    private readonly ContactShadows _contactShadows = new();
+    private readonly List<ShadowBlob> _blobs = new();
+    private readonly DrawList _list;
+    private readonly InstancedDrawer _drawer;
+    private Camera[] _cameras = new Camera[4];
+    private Bounds[] _bounds = new Bounds[256];
+    private Matrix4x4[] _models = new Matrix4x4[256];
+    private System.Numerics.Matrix4x4 _screenProjection;
+    private System.Numerics.Matrix4x4 _screenModelview;
+
+    public SceneRenderer(Log log, GpuTextureCache textures, string? shaderFolder = null)
+    {
+        var (vertex, fragment) = ShaderSources.Load(shaderFolder, log);
+        _shader = SceneShader.Load(log, vertex, fragment);
+        _list = new DrawList(_meshes, textures);
+        _drawer = new InstancedDrawer(_shader);
+    }
+
+    /// <summary>GPU draw calls of the last frame (the sky counts as one).</summary>
+    public int DrawCalls { get; private set; }
+
+    public bool Lit => _shader.Lit;
+
+    /// <summary>Draws every camera's view of <paramref name="world"/> into the current frame buffer.</summary>
+    public void Render(World world, int screenWidth, int screenHeight)
+    {
+        DrawCalls = 0;
+        var registry = world.FindSystem<RenderRegistry>();
+        var cameraCount = registry is null ? 0 : CollectCameras(registry);
+        if (registry is null || cameraCount == 0)
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+            EndFrame();
+            return;
+        }
+
+        PrepareRenderers(registry);
+        _blobs.Clear();
+        _contactShadows.Collect(registry.Renderers, _bounds.AsSpan(0, registry.Renderers.Count), _blobs);
+
+        _screenProjection = Rlgl.GetMatrixProjection();
+        _screenModelview = Rlgl.GetMatrixModelview();
+        if (!CoversScreen(_cameras[0]))
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+
+        for (var i = 0; i < cameraCount; i++)
+        {
+            RenderCamera(registry, _cameras[i], screenWidth, screenHeight);
+        }
+
+        RestoreScreenState();
+        Array.Clear(_cameras, 0, cameraCount);
+        EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _drawer.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private static bool CoversScreen(Camera camera) =>
+        camera.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
+        && camera.rect.x <= 0f && camera.rect.y <= 0f && camera.rect.xMax >= 1f && camera.rect.yMax >= 1f;
+
+    /// <summary>Back to raylib's 2D set-up: the whole frame buffer and its screen matrices.</summary>
+    private void RestoreScreenState()
+    {
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelview);
+    }
+
+    private void EndFrame()
+    {
+        DrawCalls += _drawer.DrawCalls;
+        _drawer.ResetCount();
+        _meshes.EndFrame();
+    }
+
+    private int CollectCameras(RenderRegistry registry)
+    {
+        var cameras = registry.Cameras;
+        if (_cameras.Length < cameras.Count)
+        {
+            _cameras = new Camera[cameras.Count * 2];
+        }
+
+        // Insertion sort by depth keeps equal depths in registration order.
+        var n = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var k = n++;
+            while (k > 0 && _cameras[k - 1].depth > camera.depth)
+            {
+                _cameras[k] = _cameras[k - 1];
+                k--;
+            }
+
+            _cameras[k] = camera;
+        }
+
+        return n;
+    }
+
+    /// <summary>World matrices and boxes of every renderer, once per frame for all cameras and the contact shades.</summary>
+    private void PrepareRenderers(RenderRegistry registry)
+    {
+        var renderers = registry.Renderers;
+        if (_bounds.Length < renderers.Count)
+        {
+            _bounds = new Bounds[renderers.Count * 2];
+            _models = new Matrix4x4[renderers.Count * 2];
+        }
+
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r is MeshRenderer mr)
+            {
+                var model = mr.transform.localToWorldMatrix;
+                _models[i] = model;
+                var mesh = mr.DrawnMesh;
+                _bounds[i] = mesh is null ? new Bounds(model.GetPosition(), Vector3.zero) : Renderer.TransformBounds(mesh.bounds, model);
+            }
+            else
+            {
+                _models[i] = r.transform.localToWorldMatrix;
+                _bounds[i] = r.bounds;
+            }
+        }
+    }
+
+    private void RenderCamera(RenderRegistry registry, Camera camera, int screenWidth, int screenHeight)
+    {
+        var r = camera.rect;
+        var x = (int)MathF.Round(r.x * screenWidth);
+        var y = (int)MathF.Round(r.y * screenHeight);
+        var w = (int)MathF.Round(r.width * screenWidth);
+        var h = (int)MathF.Round(r.height * screenHeight);
+        if (w < 1 || h < 1)
+        {
+            return;
+        }
+
+        RestoreScreenState();
+        Clear(camera, x, y, w, h, screenHeight);
+
+        var view = camera.worldToCameraMatrix;
+        var viewProjection = camera.projectionMatrix * view;
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        _list.Collect(registry, camera, frustum, _bounds, _models, _blobs);
+        if (_list.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.SetMatrixProjection(RaylibMatrix.From(camera.projectionMatrix));
+        Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
+        _drawer.Draw(_list, registry, camera, viewProjection);
+    }
+
+    private void Clear(Camera camera, int x, int y, int w, int h, int screenHeight)
+    {
+        var flags = camera.clearFlags;
+        if (flags == CameraClearFlags.Nothing)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.EnableDepthMask();
+        if (flags == CameraClearFlags.Depth)
+        {
+            // glClear honours the colour mask, so this clears depth only.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            var (cr, cg, cb, _) = camera.backgroundColor.ToBytes();
+            Rlgl.ClearColor(cr, cg, cb, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.DisableScissorTest();
+        if (flags == CameraClearFlags.Skybox)
+        {
+            DrawCalls += SkyPainter.Paint(camera, x, screenHeight - (y + h), w, h);
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using OutpostStrike.Engine;
+using Raylib_cs;
+using EngineColor = OutpostStrike.Engine.Color;
+
+namespace OutpostStrike.Desktop.Rendering;
+
+/// <summary>A camera's "skybox": a gradient from ground through horizon to zenith that follows the view's pitch.</summary>
+internal static class SkyPainter
+{
+    private const int Bands = 12;
+
+    public static readonly EngineColor Zenith = new(0.27f, 0.47f, 0.76f, 1f);
+    public static readonly EngineColor Horizon = new(0.74f, 0.82f, 0.90f, 1f);
+    public static readonly EngineColor Ground = new(0.34f, 0.33f, 0.31f, 1f);
+
+    /// <summary>The sky colour for a view direction <paramref name="elevation"/> radians above the horizon.</summary>
+    public static EngineColor ColorAt(float elevation)
+    {
+        if (elevation >= 0f)
+        {
+            var t = MathF.Sqrt(Mathf.Clamp01(elevation / (MathF.PI * 0.5f)));
+            return EngineColor.Lerp(Horizon, Zenith, t);
+        }
+
+        return EngineColor.Lerp(Horizon, Ground, Mathf.Clamp01(-elevation / 0.15f));
+    }
+
+    /// <summary>Paints the camera's viewport (screen pixels, top-left origin) with raylib's 2D batch; returns the draw calls used.</summary>
+    public static int Paint(Camera camera, int x, int yTop, int width, int height)
+    {
+        var origin = camera.transform.position;
+        var previous = ColorAt(Elevation(camera, origin, 1f));
+        for (var band = 0; band < Bands; band++)
+        {
+            var v = 1f - ((band + 1f) / Bands);
+            var next = ColorAt(Elevation(camera, origin, v));
+            var y0 = yTop + (band * height / Bands);
+            var y1 = yTop + ((band + 1) * height / Bands);
+            Raylib.DrawRectangleGradientV(x, y0, width, y1 - y0, ToRaylib(previous), ToRaylib(next));
+            previous = next;
+        }
+
+        return 1;
+    }
+
+    private static float Elevation(Camera camera, Vector3 origin, float viewportY)
+    {
+        var direction = camera.orthographic ? camera.transform.forward : camera.ViewportToWorldPoint(new Vector3(0.5f, viewportY, 1f)) - origin;
+        var d = direction.normalized;
+        return MathF.Asin(Mathf.Clamp(d.y, -1f, 1f));
+    }
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}

@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace OutpostStrike.Desktop.UI;
+
+/// <summary>A font loaded at one pixel size, with a direct codepoint-to-glyph table (raylib's own look-up is a linear search).</summary>
+internal sealed unsafe class FontFace
+{
+    private readonly Dictionary<int, int> _index = new();
+    private readonly int _fallback;
+
+    public FontFace(Font font, int pixelSize, bool owned)
+    {
+        Font = font;
+        PixelSize = pixelSize;
+        Owned = owned;
+        Scale = font.BaseSize > 0 ? (float)pixelSize / font.BaseSize : 1f;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            _index.TryAdd(font.Glyphs[i].Value, i);
+        }
+
+        _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+        LineHeight = pixelSize * 1.17f;
+    }
+
+    public Font Font { get; }
+
+    public int PixelSize { get; }
+
+    /// <summary>Drawn size over the atlas size: 1 for our fonts, more for the built-in one.</summary>
+    public float Scale { get; }
+
+    public float LineHeight { get; }
+
+    /// <summary>True when this face owns its atlas (the built-in font is raylib's).</summary>
+    public bool Owned { get; }
+
+    public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
+
+    public float Advance(int glyph)
+    {
+        var info = Font.Glyphs[glyph];
+        return (info.AdvanceX != 0 ? info.AdvanceX : Font.Recs[glyph].Width) * Scale;
+    }
+}

@@ -1,0 +1,256 @@
+using OutpostStrike.Desktop.Rendering;
+using OutpostStrike.Engine;
+using OutpostStrike.Engine.Diagnostics;
+using OutpostStrike.Engine.UI;
+using Raylib_cs;
+using EngineColor = OutpostStrike.Engine.Color;
+using Image = OutpostStrike.Engine.UI.Image;
+using Rect = OutpostStrike.Engine.Rect;
+
+namespace OutpostStrike.Desktop.UI;
+
+/// <summary>
+/// Draws the canvases over the 3D picture, in their drawing order: images (simple, or the part a fill
+/// selects) tinted by their colour, and texts in DejaVu Sans at their scaled size, wrapped to their
+/// rectangle and aligned in it. Buttons and sliders are images and texts whose colours their selectables tint.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    private readonly FontCache _fonts;
+    private readonly GpuTextureCache _textures;
+    private readonly List<UiDrawItem> _items = new();
+    private readonly List<UiVertex> _triangles = new();
+    private readonly TextLayout _layout = new();
+    private readonly Func<char, float> _advance;
+    private FontFace? _face;
+    private uint _boundTexture;
+    private int _screenHeight;
+
+    public UiRenderer(GpuTextureCache textures, Log log, string? fontFolder = null)
+    {
+        _textures = textures;
+        _fonts = new FontCache(fontFolder ?? FontCache.DefaultFolder, log);
+        _advance = c => _face!.Advance(_face.GlyphIndex(c));
+    }
+
+    /// <summary>Texture changes (batch draws) of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Render(World world, int screenWidth, int screenHeight)
+    {
+        DrawCalls = 0;
+        var ui = world.FindSystem<UiSystem>();
+        if (ui is null)
+        {
+            return;
+        }
+
+        var canvases = ui.Canvases;
+        if (canvases.Count == 0)
+        {
+            return;
+        }
+
+        _screenHeight = screenHeight;
+        _boundTexture = uint.MaxValue;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            _items.Clear();
+            UiLayout.CollectDrawItems(canvases[c], screenWidth, screenHeight, _items);
+            foreach (var item in _items)
+            {
+                switch (item.Graphic)
+                {
+                    case Image image:
+                        DrawImage(image, item);
+                        break;
+                    case Text text:
+                        DrawText(text, item);
+                        break;
+                }
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        _items.Clear();
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private void DrawImage(Image image, in UiDrawItem item)
+    {
+        var color = item.Color;
+        if (color.a <= 0f)
+        {
+            return;
+        }
+
+        var sprite = image.sprite;
+        var texture = _textures.Get(sprite?.texture);
+        var rect = item.ScreenRect;
+        if (sprite is not null && image.preserveAspect)
+        {
+            rect = FitAspect(rect, sprite.rect.width, sprite.rect.height);
+        }
+
+        _triangles.Clear();
+        ImageGeometry.Build(image, rect, _triangles);
+        if (_triangles.Count == 0)
+        {
+            return;
+        }
+
+        // Sprite rectangles count pixels from the bottom left; our texture rows run from the top.
+        float u0 = 0f, v0 = 0f, us = 1f, vs = 1f;
+        if (sprite is not null && texture.Id != _textures.White.Id)
+        {
+            var w = Math.Max(1, sprite.texture.width);
+            var h = Math.Max(1, sprite.texture.height);
+            u0 = sprite.rect.x / w;
+            us = sprite.rect.width / w;
+            v0 = sprite.rect.y / h;
+            vs = sprite.rect.height / h;
+        }
+
+        Bind(texture.Id);
+        Rlgl.CheckRenderBatchLimit(_triangles.Count);
+        Rlgl.Begin(DrawMode.Triangles);
+        SetColor(color);
+        foreach (var v in _triangles)
+        {
+            Rlgl.TexCoord2f(u0 + (v.Uv.x * us), 1f - (v0 + (v.Uv.y * vs)));
+            Rlgl.Vertex2f(v.Position.x, _screenHeight - v.Position.y);
+        }
+
+        Rlgl.End();
+    }
+
+    private void DrawText(Text text, in UiDrawItem item)
+    {
+        var content = text.text;
+        var color = item.Color;
+        if (content.Length == 0 || color.a <= 0f || text.fontSize <= 0)
+        {
+            return;
+        }
+
+        var pixels = (int)MathF.Round(text.fontSize * item.Scale.y);
+        if (pixels < 2)
+        {
+            return;
+        }
+
+        var bold = text.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var face = _fonts.Get(bold, pixels);
+        _face = face;
+        var rect = item.ScreenRect;
+        _layout.Layout(content, Math.Max(1f, rect.width), _advance);
+        var lines = _layout.Lines;
+        var lineHeight = face.LineHeight * text.lineSpacing;
+        var blockHeight = (lines.Count - 1) * lineHeight + face.LineHeight;
+        var anchor = (int)text.alignment;
+        var column = anchor % 3;
+        var row = anchor / 3;
+
+        // Screen space with y down from here on.
+        var top = _screenHeight - rect.yMax;
+        var y = row switch
+        {
+            0 => top,
+            1 => top + ((rect.height - blockHeight) * 0.5f),
+            _ => top + rect.height - blockHeight,
+        };
+
+        var font = face.Font;
+        Bind(font.Texture.Id);
+        var atlasWidth = (float)font.Texture.Width;
+        var atlasHeight = (float)font.Texture.Height;
+        var pad = font.GlyphPadding;
+        var scale = face.Scale;
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            var x = column switch
+            {
+                0 => rect.x,
+                1 => rect.x + ((rect.width - line.Width) * 0.5f),
+                _ => rect.xMax - line.Width,
+            };
+            x = MathF.Round(x);
+            var baseY = MathF.Round(y);
+            Rlgl.CheckRenderBatchLimit(line.Length * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            SetColor(color);
+            for (var i = 0; i < line.Length; i++)
+            {
+                var g = face.GlyphIndex(content[line.Start + i]);
+                var info = font.Glyphs[g];
+                var src = font.Recs[g];
+                if (info.Value != ' ' && src.Width > 0f && src.Height > 0f)
+                {
+                    var dx = x + ((info.OffsetX - pad) * scale);
+                    var dy = baseY + ((info.OffsetY - pad) * scale);
+                    var dw = (src.Width + (2f * pad)) * scale;
+                    var dh = (src.Height + (2f * pad)) * scale;
+                    var s0 = (src.X - pad) / atlasWidth;
+                    var t0 = (src.Y - pad) / atlasHeight;
+                    var s1 = (src.X + src.Width + pad) / atlasWidth;
+                    var t1 = (src.Y + src.Height + pad) / atlasHeight;
+                    Rlgl.TexCoord2f(s0, t0);
+                    Rlgl.Vertex2f(dx, dy);
+                    Rlgl.TexCoord2f(s0, t1);
+                    Rlgl.Vertex2f(dx, dy + dh);
+                    Rlgl.TexCoord2f(s1, t1);
+                    Rlgl.Vertex2f(dx + dw, dy + dh);
+                    Rlgl.TexCoord2f(s1, t0);
+                    Rlgl.Vertex2f(dx + dw, dy);
+                }
+
+                x += face.Advance(g);
+            }
+
+            Rlgl.End();
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>The largest rectangle of the sprite's aspect centred in <paramref name="rect"/>.</summary>
+    internal static Rect FitAspect(Rect rect, float width, float height)
+    {
+        if (width <= 0f || height <= 0f || rect.width <= 0f || rect.height <= 0f)
+        {
+            return rect;
+        }
+
+        var aspect = width / height;
+        if (rect.width / rect.height > aspect)
+        {
+            var w = rect.height * aspect;
+            return new Rect(rect.x + ((rect.width - w) * 0.5f), rect.y, w, rect.height);
+        }
+
+        var h = rect.width / aspect;
+        return new Rect(rect.x, rect.y + ((rect.height - h) * 0.5f), rect.width, h);
+    }
+
+    private void Bind(uint texture)
+    {
+        if (texture != _boundTexture)
+        {
+            Rlgl.SetTexture(texture);
+            _boundTexture = texture;
+            DrawCalls++;
+        }
+    }
+
+    private static void SetColor(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+    }
+}

@@ -1,0 +1,388 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// Moves character controllers: an upright capsule swept against the solid colliders near it, sliding
+/// along what it hits. A move is done in three passes — up by the upward part plus the step offset, across
+/// by the horizontal part (walls too steep to walk are flattened so the capsule does not climb them), and
+/// down by the downward part plus the lift — so a step no higher than the step offset is walked onto and a
+/// slope within the slope limit is ground. A lift that lands on a too-steep surface is undone. Each hit is
+/// collected and, after the pose is written, reported to the controller object's MonoBehaviours.
+/// </summary>
+internal sealed class ControllerMotion
+{
+    private const int MaxSlides = 4;
+    private const int DepenetrationRounds = 4;
+    private const float Gap = 0.005f;
+
+    private readonly PhysicsWorld _world;
+    private readonly List<Collider> _candidates = new();
+    private ControllerColliderHit[] _hits = [];
+    private int _hitCount;
+    private Vector3 _offsetA;
+    private Vector3 _offsetB;
+    private float _radius;
+    private float _gap;
+    private float _travelled;
+    private Vector3 _moveDirection;
+    private float _walkableY;
+    private CharacterController _controller = null!;
+    private CollisionFlags _flags;
+    private bool _steepLanding;
+    private float _footStart;
+    private float _stepOffset;
+
+    public ControllerMotion(PhysicsWorld world) => _world = world;
+
+    public CollisionFlags Move(CharacterController cc, Vector3 motion)
+    {
+        if (cc.DestroyedFlag || !cc.IsAttached)
+        {
+            return cc.collisionFlags;
+        }
+
+        _world.EnsureSynced();
+        var t = cc.transform;
+        var start = t.position;
+        cc.Capsule(Vector3.zero, out _offsetA, out _offsetB, out _radius);
+        var length = motion.magnitude;
+        if (_radius <= 0f || length < cc.minMoveDistance)
+        {
+            cc.velocity = Vector3.zero;
+            cc.collisionFlags = CollisionFlags.None;
+            return CollisionFlags.None;
+        }
+
+        var nested = cc.Dispatching;
+        _controller = cc;
+        _hits = nested ? new ControllerColliderHit[8] : cc.HitPool;
+        _hitCount = 0;
+        _gap = MathF.Min(Gap, cc.skinWidth * 0.5f);
+        _walkableY = MathF.Cos(cc.slopeLimit * Mathf.Deg2Rad) - 1e-4f;
+        _moveDirection = motion / length;
+        GatherCandidates(cc, start, motion);
+
+        var pos = start;
+        Depenetrate(ref pos);
+        var afterPush = pos;
+        _footStart = pos.y + MathF.Min(_offsetA.y, _offsetB.y) - _radius;
+        _stepOffset = cc.stepOffset;
+        var side = new Vector3(motion.x, 0f, motion.z);
+        var lift = side.sqrMagnitude > 1e-12f ? cc.stepOffset : 0f;
+        Attempt(ref pos, motion.y, side, lift);
+        if (_steepLanding)
+        {
+            // The step put us on a surface too steep to stand on: walk the move again without it.
+            pos = afterPush;
+            _hitCount = 0;
+            Attempt(ref pos, motion.y, side, 0f);
+        }
+
+        if (!nested)
+        {
+            cc.HitPool = _hits;
+        }
+
+        var hits = _hits;
+        var hitCount = _hitCount;
+        var flags = _flags;
+        _candidates.Clear();
+        _controller = null!;
+
+        if ((pos - start).sqrMagnitude > 0f)
+        {
+            t.position = pos;
+        }
+
+        var dt = _world.World.TimeState.DeltaTime;
+        cc.velocity = dt > 0f ? (pos - start) / dt : Vector3.zero;
+        cc.collisionFlags = flags;
+        Report(cc, hits, hitCount);
+        return flags;
+    }
+
+    private void Attempt(ref Vector3 pos, float vertical, Vector3 side, float lift)
+    {
+        _flags = CollisionFlags.None;
+        _travelled = 0f;
+        _steepLanding = false;
+        var rise = MathF.Max(vertical, 0f);
+        var risen = Pass(ref pos, Vector3.up * (rise + lift), MovePass.Up, vertical > 0f, 0f, rise);
+        var liftUsed = Mathf.Clamp(risen - rise, 0f, lift);
+        Pass(ref pos, side, MovePass.Side, false, 0f, float.PositiveInfinity);
+        Pass(ref pos, Vector3.down * (MathF.Max(-vertical, 0f) + liftUsed), MovePass.Down, liftUsed > 0f, liftUsed, float.PositiveInfinity);
+    }
+
+    /// <summary>
+    /// Sweeps and slides along <paramref name="motion"/>; returns the distance covered. Only the part of the
+    /// pass between <paramref name="countFrom"/> and <paramref name="countTo"/> counts as distance travelled
+    /// (the step lift and its descent are not part of the caller's move).
+    /// </summary>
+    private float Pass(ref Vector3 pos, Vector3 motion, MovePass pass, bool flag, float countFrom, float countTo)
+    {
+        var remaining = motion;
+        var covered = 0f;
+        var previousNormal = Vector3.zero;
+        for (var slide = 0; slide < MaxSlides; slide++)
+        {
+            var length = remaining.magnitude;
+            if (length < 1e-6f)
+            {
+                break;
+            }
+
+            var dir = remaining / length;
+            if (!SweepAll(pos, dir, length, out var distance, out var normal, out var point, out var hit))
+            {
+                pos += remaining;
+                Count(covered, covered + length, countFrom, countTo);
+                covered += length;
+                break;
+            }
+
+            pos += dir * distance;
+            Count(covered, covered + distance, countFrom, countTo);
+            covered += distance;
+            AddHit(hit, point, normal);
+            var walkable = normal.y >= _walkableY || (pass == MovePass.Down && StandsOnWalkableFace(hit, point));
+            switch (pass)
+            {
+                case MovePass.Up:
+                    if (flag)
+                    {
+                        _flags |= CollisionFlags.Above;
+                    }
+
+                    return covered;
+                case MovePass.Down:
+                    if (walkable)
+                    {
+                        _flags |= CollisionFlags.Below;
+                        return covered;
+                    }
+
+                    _flags |= CollisionFlags.Sides;
+                    if (slide == 0 && flag)
+                    {
+                        _steepLanding = true;
+                    }
+
+                    break;
+                default:
+                    if (!walkable)
+                    {
+                        _flags |= normal.y < -0.01f ? CollisionFlags.Above : CollisionFlags.Sides;
+                    }
+
+                    break;
+            }
+
+            var slideNormal = normal;
+            if (pass == MovePass.Side && !walkable)
+            {
+                // Walls are walls: sliding along one never lifts the capsule.
+                var flat = new Vector3(normal.x, 0f, normal.z);
+                slideNormal = flat.sqrMagnitude > 1e-8f ? flat.normalized : normal;
+            }
+
+            remaining = dir * (length - distance);
+            remaining -= slideNormal * Vector3.Dot(remaining, slideNormal);
+            if (slide > 0 && Vector3.Dot(remaining, previousNormal) < 0f)
+            {
+                // In a corner: follow the crease of the two surfaces.
+                var crease = Vector3.Cross(previousNormal, slideNormal);
+                remaining = crease.sqrMagnitude > 1e-8f ? crease.normalized * Vector3.Dot(remaining, crease.normalized) : Vector3.zero;
+            }
+
+            previousNormal = slideNormal;
+        }
+
+        return covered;
+    }
+
+    private void Count(float from, float to, float countFrom, float countTo)
+    {
+        var counted = MathF.Min(to, countTo) - MathF.Max(from, countFrom);
+        if (counted > 0f)
+        {
+            _travelled += counted;
+        }
+    }
+
+    /// <summary>
+    /// Landing on the edge of a box: the contact normal leans, but the point lies on the box's top face, and
+    /// if that face is walkable and the edge no higher than a step above the feet, the controller stands
+    /// there (this is how it gets onto a step).
+    /// </summary>
+    private bool StandsOnWalkableFace(Collider hit, Vector3 point)
+    {
+        ref readonly var box = ref hit.Shape;
+        if (box.Kind != ShapeKind.Box || point.y > _footStart + _stepOffset + 1e-3f)
+        {
+            return false;
+        }
+
+        var local = box.ToLocal(point);
+        const float tolerance = 1e-3f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var h = box.Half[axis];
+            var at = local[axis];
+            if (MathF.Abs(at) < h - tolerance)
+            {
+                continue;
+            }
+
+            var face = Vector3.zero;
+            face[axis] = at >= 0f ? 1f : -1f;
+            if (box.FromLocalDirection(face).y >= _walkableY)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool SweepAll(Vector3 pos, Vector3 dir, float length, out float distance, out Vector3 normal, out Vector3 point, out Collider hit)
+    {
+        distance = length;
+        normal = Vector3.zero;
+        point = Vector3.zero;
+        hit = null!;
+        var found = false;
+        var capsule = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (ShapeCaster.Sweep(capsule, dir, distance, c.Shape, _gap, out var d, out var n, out var p, out var inside))
+            {
+                if (!found || d < distance)
+                {
+                    found = true;
+                    distance = d;
+                    normal = n;
+                    point = p;
+                    hit = c;
+                }
+
+                continue;
+            }
+
+            if (inside)
+            {
+                // Already overlapping: it blocks only a move further into it.
+                Narrowphase.Separation(capsule, c.Shape, out n, out p);
+                if (Vector3.Dot(dir, n) < -1e-4f && (!found || distance > 0f))
+                {
+                    found = true;
+                    distance = 0f;
+                    normal = n;
+                    point = p;
+                    hit = c;
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private void Depenetrate(ref Vector3 pos)
+    {
+        for (var round = 0; round < DepenetrationRounds; round++)
+        {
+            var pushed = false;
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                var capsule = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
+                var sep = Narrowphase.Separation(capsule, _candidates[i].Shape, out var n, out _);
+                if (sep < 0f)
+                {
+                    pos += n * (_gap - sep);
+                    pushed = true;
+                }
+            }
+
+            if (!pushed)
+            {
+                return;
+            }
+        }
+    }
+
+    private void GatherCandidates(CharacterController cc, Vector3 origin, Vector3 motion)
+    {
+        _candidates.Clear();
+        var reach = motion.magnitude + cc.stepOffset + cc.skinWidth + _radius + _gap;
+        var grow = new Vector3(reach, reach, reach);
+        var a = origin + _offsetA;
+        var b = origin + _offsetB;
+        var min = Vector3.Min(a, b) - grow;
+        var max = Vector3.Max(a, b) + grow;
+        var self = cc.transform;
+        var colliders = _world.Colliders;
+        for (var i = 0; i < _world.ColliderCount; i++)
+        {
+            var c = colliders[i]!;
+            if (ReferenceEquals(c, cc) || !c.ShapeValid || c.IsTriggerShape
+                || !PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, min, max)
+                || c.transform.IsChildOf(self) || !_world.MayInteract(cc, c))
+            {
+                continue;
+            }
+
+            _candidates.Add(c);
+        }
+    }
+
+    private void AddHit(Collider hit, Vector3 point, Vector3 normal)
+    {
+        if (_hitCount == _hits.Length)
+        {
+            Array.Resize(ref _hits, System.Math.Max(8, _hits.Length * 2));
+        }
+
+        var entry = _hits[_hitCount] ??= new ControllerColliderHit();
+        entry.Set(_controller, hit, point, normal, _moveDirection, _travelled);
+        _hitCount++;
+    }
+
+    private void Report(CharacterController cc, ControllerColliderHit[] hits, int count)
+    {
+        if (count == 0 || !cc.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        var world = _world.World;
+        var wasDispatching = cc.Dispatching;
+        cc.Dispatching = true;
+        var components = world.Borrow(cc.gameObject.Components);
+        try
+        {
+            for (var h = 0; h < count; h++)
+            {
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is not MonoBehaviour mb || mb.DestroyedFlag)
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        mb.OnControllerColliderHit(hits[h]);
+                    }
+                    catch (Exception e)
+                    {
+                        world.ReportHandlerError(mb, "OnControllerColliderHit", e);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            world.Return(components);
+            cc.Dispatching = wasDispatching;
+        }
+    }
+}

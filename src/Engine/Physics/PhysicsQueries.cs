@@ -1,0 +1,281 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// Ray, sphere-cast and overlap queries over the registered colliders, each on its current pose: a cheap
+/// bounds test first, then the exact shape test. Non-finite queries are refused with a warning.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private const float FarAway = 1e6f;
+
+    private readonly PhysicsWorld _world;
+    private readonly List<RaycastHit> _hits = new();
+    private readonly List<Collider> _found = new();
+
+    public PhysicsQueries(PhysicsWorld world) => _world = world;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (!Prepare(origin, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+
+        var hitTriggers = HitsTriggers(triggers);
+        var best = maxDistance;
+        var found = false;
+        var colliders = _world.Colliders;
+        for (var i = 0; i < _world.ColliderCount; i++)
+        {
+            var c = colliders[i]!;
+            if (!Selectable(c, layerMask, hitTriggers) || !RayTouchesBox(c.Shape.Min, c.Shape.Max, origin, direction, best))
+            {
+                continue;
+            }
+
+            if (ShapeCaster.Ray(c.Shape, origin, direction, best, out var distance, out var normal) && (!found || distance < best))
+            {
+                best = distance;
+                found = true;
+                hit.Set(c, origin + (direction * distance), normal, distance);
+            }
+        }
+
+        return found;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        CollectRayHits(origin, direction, maxDistance, layerMask, triggers);
+        var result = _hits.ToArray();
+        _hits.Clear();
+        return result;
+    }
+
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectRayHits(origin, direction, maxDistance, layerMask, triggers);
+        var n = System.Math.Min(results.Length, _hits.Count);
+        for (var i = 0; i < n; i++)
+        {
+            results[i] = _hits[i];
+        }
+
+        _hits.Clear();
+        return n;
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (!float.IsFinite(radius) || radius < 0f)
+        {
+            Debug.LogWarning("Refused a sphere cast with radius " + radius.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
+            return false;
+        }
+
+        if (!Prepare(origin, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+
+        var sphere = WorldShape.Round(origin, origin, radius);
+        var end = origin + (direction * maxDistance);
+        var sweepMin = Vector3.Min(origin, end) - new Vector3(radius, radius, radius);
+        var sweepMax = Vector3.Max(origin, end) + new Vector3(radius, radius, radius);
+        var hitTriggers = HitsTriggers(triggers);
+        var best = maxDistance;
+        var found = false;
+        var colliders = _world.Colliders;
+        for (var i = 0; i < _world.ColliderCount; i++)
+        {
+            var c = colliders[i]!;
+            if (!Selectable(c, layerMask, hitTriggers) || !BoxesOverlap(c.Shape.Min, c.Shape.Max, sweepMin, sweepMax))
+            {
+                continue;
+            }
+
+            if (ShapeCaster.Sweep(sphere, direction, best, c.Shape, 0f, out var distance, out var normal, out var point, out _)
+                && (!found || distance < best))
+            {
+                best = distance;
+                found = true;
+                hit.Set(c, point, normal, distance);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Counts (and, given a buffer, lists) the colliders overlapping <paramref name="shape"/>.</summary>
+    public int Overlap(in WorldShape shape, Collider[]? results, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!shape.Min.IsFinite || !shape.Max.IsFinite)
+        {
+            return 0;
+        }
+
+        _world.EnsureSynced();
+        var hitTriggers = HitsTriggers(triggers);
+        var count = 0;
+        var colliders = _world.Colliders;
+        for (var i = 0; i < _world.ColliderCount; i++)
+        {
+            var c = colliders[i]!;
+            if (!Selectable(c, layerMask, hitTriggers) || !BoxesOverlap(c.Shape.Min, c.Shape.Max, shape.Min, shape.Max))
+            {
+                continue;
+            }
+
+            if (!Narrowphase.Collide(shape, c.Shape, 0f, out var m) || m.Separation > 0f)
+            {
+                continue;
+            }
+
+            if (results is not null)
+            {
+                if (count >= results.Length)
+                {
+                    break;
+                }
+
+                results[count] = c;
+            }
+
+            count++;
+        }
+
+        return count;
+    }
+
+    public Collider[] OverlapAll(in WorldShape shape, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!shape.Min.IsFinite || !shape.Max.IsFinite)
+        {
+            return [];
+        }
+
+        _world.EnsureSynced();
+        var hitTriggers = HitsTriggers(triggers);
+        var colliders = _world.Colliders;
+        for (var i = 0; i < _world.ColliderCount; i++)
+        {
+            var c = colliders[i]!;
+            if (Selectable(c, layerMask, hitTriggers) && BoxesOverlap(c.Shape.Min, c.Shape.Max, shape.Min, shape.Max)
+                && Narrowphase.Collide(shape, c.Shape, 0f, out var m) && m.Separation <= 0f)
+            {
+                _found.Add(c);
+            }
+        }
+
+        var result = _found.ToArray();
+        _found.Clear();
+        return result;
+    }
+
+    internal static bool BoxesOverlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.x <= bMax.x && aMax.x >= bMin.x && aMin.y <= bMax.y && aMax.y >= bMin.y && aMin.z <= bMax.z && aMax.z >= bMin.z;
+
+    private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        _hits.Clear();
+        if (!Prepare(origin, ref direction, ref maxDistance))
+        {
+            return;
+        }
+
+        var hitTriggers = HitsTriggers(triggers);
+        var colliders = _world.Colliders;
+        for (var i = 0; i < _world.ColliderCount; i++)
+        {
+            var c = colliders[i]!;
+            if (!Selectable(c, layerMask, hitTriggers) || !RayTouchesBox(c.Shape.Min, c.Shape.Max, origin, direction, maxDistance))
+            {
+                continue;
+            }
+
+            if (ShapeCaster.Ray(c.Shape, origin, direction, maxDistance, out var distance, out var normal))
+            {
+                var hit = default(RaycastHit);
+                hit.Set(c, origin + (direction * distance), normal, distance);
+                var at = _hits.Count;
+                while (at > 0 && _hits[at - 1].distance > distance)
+                {
+                    at--;
+                }
+
+                _hits.Insert(at, hit);
+            }
+        }
+    }
+
+    /// <summary>Checks the query and brings poses up to date; false (with a warning when non-finite) when there is nothing to cast.</summary>
+    private bool Prepare(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    {
+        if (!origin.IsFinite || !direction.IsFinite || float.IsNaN(maxDistance))
+        {
+            Debug.LogWarning("Refused a query with a non-finite origin, direction or distance.");
+            return false;
+        }
+
+        var length = direction.magnitude;
+        if (length < 1e-9f || maxDistance < 0f)
+        {
+            return false;
+        }
+
+        direction /= length;
+        maxDistance = MathF.Min(maxDistance, FarAway);
+        _world.EnsureSynced();
+        return true;
+    }
+
+    private bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    {
+        QueryTriggerInteraction.Ignore => false,
+        QueryTriggerInteraction.Collide => true,
+        _ => _world.QueriesHitTriggers,
+    };
+
+    private static bool Selectable(Collider c, int layerMask, bool hitTriggers) =>
+        c.ShapeValid && (layerMask & (1 << c.gameObject.layer)) != 0 && (hitTriggers || !c.IsTriggerShape);
+
+    private static bool RayTouchesBox(Vector3 min, Vector3 max, Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        var tMin = 0f;
+        var tMax = maxDistance;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = dir[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min[axis] || o > max[axis])
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var inv = 1f / d;
+            var t1 = (min[axis] - o) * inv;
+            var t2 = (max[axis] - o) * inv;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,12 @@
+namespace OutpostStrike.Engine;
+
+/// <summary>The built-in shapes that <see cref="Primitives"/> makes.</summary>
+public enum PrimitiveType
+{
+    Sphere = 0,
+    Capsule = 1,
+    Cylinder = 2,
+    Cube = 3,
+    Plane = 4,
+    Quad = 5,
+}

@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Game.Mechanisms.Graphs;
+
+/// <summary>
+/// The graph run time's master object, placed in the scene: the version string, the breakpoints and the value
+/// table the graphs publish into. Graphs use the most recently woken master.
+/// </summary>
+public sealed class GraphMaster : MonoBehaviour
+{
+    /// <summary>The version this run time reports.</summary>
+    public const string RuntimeVersion = "1.CMR";
+
+    private static GraphMaster? _latest;
+
+    /// <summary>GUIDs of the nodes a graph stops at.</summary>
+    public List<string> Breakpoints = new();
+
+    /// <summary>The breakpoint a graph is stopped at, or empty.</summary>
+    public string CurrentBreakpoint = string.Empty;
+
+    [NonSerialized]
+    private readonly Dictionary<string, GraphValue> _values = new(StringComparer.Ordinal);
+
+    /// <summary>The most recently woken master that still exists, if any.</summary>
+    public static GraphMaster? Latest => Alive(_latest) ? _latest : null;
+
+    /// <summary>The run time's version string; generated graphs check it when they wake.</summary>
+    public static string Version { get; internal set; } = RuntimeVersion;
+
+    /// <summary>How often a graph asked for the debugger to pause (a break or a failed version check).</summary>
+    public static int DebuggerPauseRequests { get; private set; }
+
+    public int ValueCount => _values.Count;
+
+    public static void RequestDebuggerPause() => DebuggerPauseRequests++;
+
+    public bool HasBreakpoint(string guid) => Breakpoints.Count > 0 && Breakpoints.Contains(guid);
+
+    /// <summary>Writes one entry of the value table.</summary>
+    public void UpdateValue(string key, GraphValue value) => CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out _) = value;
+
+    public bool TryGetValue(string key, out GraphValue value) => _values.TryGetValue(key, out value);
+
+    protected override void Awake() => _latest = this;
+}

@@ -1,0 +1,166 @@
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Game.Platform;
+
+/// <summary>
+/// A hitscan rifle: each shot is a ray from the muzzle, spread by up to <see cref="Spread"/> degrees, at most
+/// <see cref="FireRate"/> shots per second. A hit lowers the health component of what it hits (through its hit
+/// path) and sends "ApplyDamage" with the damage as a whole number to the object hit, for the game's own damage
+/// receivers. Muzzle flash, shot sound (a one-shot on the weapon's audio source, or at the muzzle when it
+/// has none), impact effect and the <see cref="Fired"/> event are the feedback hooks.
+/// </summary>
+public class HitscanWeapon : MonoBehaviour
+{
+    public const string ApplyDamageMessage = "ApplyDamage";
+
+    public float Damage = 20f;
+
+    /// <summary>Shots per second.</summary>
+    public float FireRate = 8f;
+
+    /// <summary>Largest angle, in degrees, between the aimed line and a shot.</summary>
+    public float Spread = 1.5f;
+
+    public float Range = 120f;
+
+    /// <summary>Where shots start; this object when empty.</summary>
+    public Transform? Muzzle;
+
+    /// <summary>Shown for <see cref="FlashTime"/> after each shot.</summary>
+    public GameObject? MuzzleFlash;
+
+    public float FlashTime = 0.05f;
+
+    /// <summary>A template copied at each impact point, facing out of the surface, and removed after <see cref="ImpactLifetime"/>.</summary>
+    public GameObject? ImpactEffect;
+
+    public float ImpactLifetime = 1f;
+
+    /// <summary>Played once per shot.</summary>
+    public AudioClip? ShotSound;
+
+    public float ShotVolume = 0.8f;
+
+    [NonSerialized]
+    private float _nextShot;
+
+    [NonSerialized]
+    private float _flashUntil;
+
+    [NonSerialized]
+    private int _boxedFor = int.MinValue;
+
+    [NonSerialized]
+    private object? _boxedDamage;
+
+    /// <summary>Every shot: the weapon, where it started, where it ended (hit point or end of range), whether it hit.</summary>
+    [field: NonSerialized]
+    public event Action<HitscanWeapon, Vector3, Vector3, bool>? Fired;
+
+    /// <summary>Shots fired since the weapon was created.</summary>
+    [field: NonSerialized]
+    public int ShotsFired { get; private set; }
+
+    /// <summary>Whether the rate allows a shot now.</summary>
+    public bool Ready => Time.time >= _nextShot;
+
+    public Vector3 MuzzlePosition => Muzzle is not null ? Muzzle.position : transform.position;
+
+    /// <summary>Shoots from the muzzle towards a world point; false when not ready.</summary>
+    public bool FireAt(Vector3 point, bool withSpread)
+    {
+        var origin = MuzzlePosition;
+        var line = point - origin;
+        return Fire(origin, line.sqrMagnitude > 1e-8f ? line.normalized : transform.forward, withSpread);
+    }
+
+    /// <summary>Shoots from <paramref name="origin"/> along <paramref name="direction"/>; false when not ready.</summary>
+    public bool Fire(Vector3 origin, Vector3 direction, bool withSpread)
+    {
+        if (!Ready || !(FireRate > 0f))
+        {
+            return false;
+        }
+
+        _nextShot = Time.time + (1f / FireRate);
+        ShotsFired++;
+        if (withSpread && Spread > 0f)
+        {
+            var offset = Quaternion.Euler(Rand.Range(-Spread, Spread), Rand.Range(-Spread, Spread), 0f);
+            direction = Quaternion.LookRotation(direction) * (offset * Vector3.forward);
+        }
+
+        var mask = CharacterLayers.ShotMask;
+        var owner = GetComponentInParent<CharacterMotor>();
+        if (owner is not null)
+        {
+            mask = CharacterLayers.Without(mask, owner.gameObject.layer);
+        }
+
+        if (MuzzleFlash is not null)
+        {
+            MuzzleFlash.SetActive(true);
+            _flashUntil = Time.time + FlashTime;
+        }
+
+        if (ShotSound is not null)
+        {
+            if (GetComponent<AudioSource>() is { } source)
+            {
+                source.PlayOneShot(ShotSound, ShotVolume);
+            }
+            else
+            {
+                AudioSource.PlayClipAtPoint(ShotSound, origin, ShotVolume);
+            }
+        }
+
+        if (!Physics.Raycast(origin, direction, out var hit, Range, mask, QueryTriggerInteraction.Ignore))
+        {
+            Fired?.Invoke(this, origin, origin + (direction * Range), false);
+            return true;
+        }
+
+        ApplyHit(hit.collider.gameObject, Damage);
+        if (ImpactEffect is not null)
+        {
+            var effect = Instantiate(ImpactEffect, hit.point, Quaternion.LookRotation(hit.normal));
+            Destroy(effect, ImpactLifetime);
+        }
+
+        Fired?.Invoke(this, origin, hit.point, true);
+        return true;
+    }
+
+    /// <summary>Delivers a hit: the health component's hit path, then "ApplyDamage" by message.</summary>
+    public void ApplyHit(GameObject target, float damage)
+    {
+        var health = target.GetComponentInParent<CharacterHealth>();
+        health?.TakeDamage(damage);
+        if (EngineObject.Alive(target))
+        {
+            target.SendMessage(ApplyDamageMessage, BoxedDamage(damage));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (MuzzleFlash is not null && MuzzleFlash.activeSelf && Time.time >= _flashUntil)
+        {
+            MuzzleFlash.SetActive(false);
+        }
+    }
+
+    /// <summary>The damage as a boxed whole number, boxed once per value so shots do not allocate.</summary>
+    private object BoxedDamage(float damage)
+    {
+        var whole = Mathf.RoundToInt(damage);
+        if (_boxedDamage is null || _boxedFor != whole)
+        {
+            _boxedFor = whole;
+            _boxedDamage = whole;
+        }
+
+        return _boxedDamage;
+    }
+}

@@ -1,0 +1,128 @@
+namespace OutpostStrike.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    private const float Frame = 0.1f;
+
+    /// <summary>A character with states Idle (looping, no motion), Carry and JumpBig (rises 1 unit in 0.5 s, then holds).</summary>
+    private static (HeadlessHost Host, Animator Animator) Character()
+    {
+        Animator? animator = null;
+        var host = Support.Engine.Start(_ =>
+        {
+            var go = new GameObject("Player");
+            animator = go.AddComponent<Animator>();
+            var jump = new AnimationClip("JumpBig");
+            jump.SetCurve("", AnimatedProperty.LocalPositionY, AnimationCurve.Linear(0f, 0f, 0.5f, 1f));
+            animator.AddState("Idle", new AnimationClip("idle") { length = 1f, wrapMode = WrapMode.Loop });
+            animator.AddState("Carry", new AnimationClip("carry") { length = 1f, wrapMode = WrapMode.Loop });
+            animator.AddState("JumpBig", jump);
+            animator.AddTransition("Idle", "Carry", "Carry", true);
+            animator.AddTransition("Carry", "Idle", "Carry", false);
+        });
+        return (host, animator!);
+    }
+
+    [Fact]
+    public void Parameters_keep_their_values_by_name_and_kind()
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        Assert.False(animator.GetBool("Carry"));
+        animator.SetBool("Carry", true);
+        animator.SetFloat("Speed", 2.5f);
+        animator.SetInteger("Weapon", 3);
+        Assert.True(animator.GetBool("Carry"));
+        Assert.Equal(2.5f, animator.GetFloat("Speed"));
+        Assert.Equal(3, animator.GetInteger("Weapon"));
+
+        animator.SetFloat("Carry", 0f);
+        Assert.True(animator.GetBool("Carry"));
+        Assert.Equal(0f, animator.GetFloat("Carry"));
+        Assert.Single(host.Capture.TextsAt(Diagnostics.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_first_state_plays_at_start_and_a_bool_switches_states_both_ways()
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        host.Step(Frame);
+        Assert.True(animator.IsInState("Idle"));
+        animator.SetBool("Carry", true);
+        host.Step(Frame);
+        Assert.Equal("Carry", animator.currentStateName);
+        animator.SetBool("Carry", false);
+        host.Step(Frame);
+        Assert.Equal("Idle", animator.currentStateName);
+    }
+
+    [Fact]
+    public void Playing_a_state_by_name_starts_it_at_the_beginning_and_poses_its_clip()
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        var player = animator.transform;
+        animator.Play("JumpBig");
+        Assert.True(animator.IsInState("JumpBig"));
+        host.RunFrames(3, Frame);
+        Assert.Equal(0.4f, player.localPosition.y, 3);
+
+        // The default start time goes on with the current state; an explicit one restarts it.
+        animator.Play("JumpBig");
+        host.Step(Frame);
+        Assert.Equal(0.6f, player.localPosition.y, 3);
+        animator.Play("JumpBig", 0, 0f);
+        host.Step(Frame);
+        Assert.Equal(0f, player.localPosition.y, 3);
+
+        host.RunFrames(20, Frame);
+        Assert.Equal(1f, player.localPosition.y, 3);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).normalizedTime > 1f);
+    }
+
+    [Fact]
+    public void An_unknown_state_changes_nothing()
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        host.Step(Frame);
+        animator.Play("Swim");
+        Assert.Equal("Idle", animator.currentStateName);
+        Assert.Contains(host.Capture.TextsAt(Diagnostics.LogLevel.Warning), t => t.Contains("Swim", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_trigger_is_used_up_by_its_transition_and_an_exit_transition_returns_after_one_play()
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        animator.AddTransition("", "JumpBig", "Jump");
+        animator.AddExitTransition("JumpBig", "Idle");
+        host.Step(Frame);
+        animator.SetTrigger("Jump");
+        Assert.True(animator.GetBool("Jump"));
+        host.Step(Frame);
+        Assert.True(animator.IsInState("JumpBig"));
+        Assert.False(animator.GetBool("Jump"));
+        host.RunFrames(4, Frame);
+        Assert.True(animator.IsInState("JumpBig"));
+        host.RunFrames(2, Frame);
+        Assert.True(animator.IsInState("Idle"));
+    }
+
+    [Theory]
+    [InlineData(AnimatorUpdateMode.Normal, 0f)]
+    [InlineData(AnimatorUpdateMode.UnscaledTime, 0.6f)]
+    public void An_unscaled_animator_goes_on_while_the_game_is_paused(AnimatorUpdateMode mode, float y)
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        animator.updateMode = mode;
+        animator.Play("JumpBig");
+        host.Step(Frame);
+        Time.timeScale = 0f;
+        host.RunFrames(3, Frame);
+        Assert.Equal(y, animator.transform.localPosition.y, 3);
+    }
+}

@@ -1,0 +1,227 @@
+using static OutpostStrike.Engine.Tests.PhysicsTests.PhysicsScene;
+using TestEngine = OutpostStrike.Engine.Tests.Support.Engine;
+
+namespace OutpostStrike.Engine.Tests.PhysicsTests;
+
+public class ControllerTests
+{
+    [Fact]
+    public void A_move_into_a_wall_reports_the_hit_and_slides_along_it()
+    {
+        var host = TestEngine.Start();
+        var wall = Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 1f));
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+        var probe = cc.gameObject.Probe();
+
+        // Diagonally into the wall (its face at z = 1.5): the capsule stops at z = 1.0 and keeps going along x.
+        var flags = cc.Move(new Vector3(1f, 0f, 2f));
+        Assert.Equal(CollisionFlags.Sides, flags);
+        var p = cc.transform.position;
+        Assert.Equal(1f, p.z, 1);
+        Assert.True(p.z <= 1.0f, "never inside the wall");
+        Assert.True(p.x > 0.6f, "slid along the wall, x = " + p.x);
+        Assert.Equal(0.1f, p.y, 3);
+
+        var hit = Assert.Single(probe.Hits);
+        Assert.Same(wall.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.True(Vector3.Dot(hit.Normal, Vector3.back) > 0.99f, "normal " + hit.Normal);
+        Assert.Equal(1.5f, hit.Point.z, 2);
+        Assert.Equal(new Vector3(1f, 0f, 2f).normalized, hit.Direction);
+        Assert.InRange(hit.Length, 1.0f, 1.2f);
+        Assert.Null(hit.Body);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Every_move_into_an_obstacle_reports_its_own_hit()
+    {
+        var host = TestEngine.Start();
+        var crate = Box("Crate", new Vector3(0f, 0.5f, 1.5f), Vector3.one, body: true);
+        crate.GetComponent<Rigidbody>()!.isKinematic = true;
+        var cc = Controller("Player", new Vector3(0f, 0.05f, 0f));
+        var probe = cc.gameObject.Probe();
+        // The capsule (radius 0.5) meets the crate's face at z = 1 after 0.5: the first move of 0.4 is free.
+        for (var i = 0; i < 3; i++)
+        {
+            cc.Move(new Vector3(0f, 0f, 0.4f));
+        }
+
+        Assert.Equal(2, probe.Hits.Count(h => h.Collider.gameObject == crate));
+        Assert.All(probe.Hits, h => Assert.Same(crate.GetComponent<Rigidbody>(), h.Body));
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_controller_on_a_floor_is_grounded_and_stays_on_it()
+    {
+        var host = TestEngine.Start();
+        var floor = Floor(0f);
+        var cc = Controller("Player", new Vector3(0f, 1f, 0f));
+        var probe = cc.gameObject.Probe();
+        var groundedFrames = 0;
+        for (var i = 0; i < 120; i++)
+        {
+            if (cc.SimpleMove(new Vector3(1f, 0f, 0f)))
+            {
+                groundedFrames++;
+            }
+
+            host.Step(1f / 60f);
+        }
+
+        Assert.True(cc.isGrounded);
+        Assert.Equal(CollisionFlags.Below, cc.collisionFlags);
+        Assert.InRange(cc.transform.position.y, 0f, 0.01f);
+        Assert.True(groundedFrames > 90);
+        Assert.InRange(cc.transform.position.x, 1.9f, 2.1f);
+        Assert.Contains(probe.Hits, h => h.Collider.gameObject == floor && Vector3.Dot(h.Normal, Vector3.up) > 0.99f);
+
+        // A move that touches nothing is not grounded.
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0f, 0.5f, 0f)));
+        Assert.False(cc.isGrounded);
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.29f, true)]
+    [InlineData(0.45f, false)]
+    [InlineData(1.0f, false)]
+    public void A_controller_climbs_steps_up_to_its_step_offset(float stepHeight, bool climbs)
+    {
+        var host = TestEngine.Start();
+        Floor(0f);
+        Box("Step", new Vector3(0f, stepHeight * 0.5f, 3f), new Vector3(4f, stepHeight, 2f));
+        var cc = Controller("Player", new Vector3(0f, 0.001f, 0f));
+        for (var i = 0; i < 120; i++)
+        {
+            cc.SimpleMove(new Vector3(0f, 0f, 2f));
+            host.Step(1f / 60f);
+        }
+
+        var p = cc.transform.position;
+        if (climbs)
+        {
+            Assert.InRange(p.y, stepHeight - 0.001f, stepHeight + 0.01f);
+            Assert.True(p.z > 3f);
+            Assert.True(cc.isGrounded);
+        }
+        else
+        {
+            Assert.InRange(p.y, 0f, 0.01f);
+            Assert.InRange(p.z, 1.49f, 1.5f);
+            Assert.True((cc.collisionFlags & CollisionFlags.Sides) != 0);
+        }
+
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    public void A_controller_walks_up_slopes_within_its_limit(float angle, bool climbs)
+    {
+        var host = TestEngine.Start();
+        Floor(0f);
+
+        // A long ramp rising along +z from z = 1.
+        var ramp = Box("Ramp", Vector3.zero, new Vector3(4f, 0.2f, 20f));
+        ramp.transform.rotation = Quaternion.Euler(-angle, 0f, 0f);
+        var along = ramp.transform.forward;
+        var up = ramp.transform.up;
+        ramp.transform.position = new Vector3(0f, 0f, 1f) + (along * 10f) - (up * 0.1f);
+        var cc = Controller("Player", new Vector3(0f, 0.001f, 0f));
+        for (var i = 0; i < 120; i++)
+        {
+            cc.SimpleMove(new Vector3(0f, 0f, 2f));
+            host.Step(1f / 60f);
+        }
+
+        var p = cc.transform.position;
+        if (climbs)
+        {
+            Assert.True(p.y > 0.5f, "rose to " + p.y);
+            Assert.True(cc.isGrounded);
+        }
+        else
+        {
+            Assert.True(p.y < 0.35f, "rose to " + p.y);
+            Assert.True(p.z < 1.5f, "went to " + p.z);
+        }
+
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_controller_fires_the_triggers_it_walks_into()
+    {
+        var host = TestEngine.Start();
+        Floor(0f);
+        var zone = Box("Zone", new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 2f), trigger: true).Probe();
+        var cc = Controller("First Person Controller", new Vector3(0f, 0.001f, 0f));
+        var probe = cc.gameObject.Probe("Player");
+        for (var i = 0; i < 180; i++)
+        {
+            cc.SimpleMove(new Vector3(0f, 0f, 2f));
+            host.Step(1f / 60f);
+        }
+
+        Assert.Equal(1, zone.Count("TriggerEnter"));
+        Assert.Equal(1, zone.Count("TriggerExit"));
+        Assert.True(zone.Count("TriggerStay") > 10);
+        Assert.Equal(1, probe.Count("TriggerEnter"));
+        Assert.DoesNotContain(probe.Hits, h => h.Collider.gameObject.name == "Zone");
+        Assert.True(cc.transform.position.z > 5f, "walked through the trigger");
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_body_falling_on_a_controller_lands_on_it()
+    {
+        var host = TestEngine.Start();
+        Floor(0f);
+        var cc = Controller("Player", new Vector3(0f, 0.001f, 0f));
+        var ball = Sphere("Ball", new Vector3(0f, 4f, 0f), 0.3f, body: true);
+        var probe = ball.Probe();
+        host.Steps(100);
+        Assert.InRange(ball.transform.position.y, 2.28f, 2.32f);
+        Assert.Equal(1, probe.Count("CollisionEnter"));
+        Assert.Same(cc, probe.LastCollision!.collider);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_controller_passes_through_colliders_on_layers_that_ignore_its_own()
+    {
+        var host = TestEngine.Start();
+        var wall = Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 1f));
+        wall.layer = PhysicsLayers.Dead;
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+        cc.gameObject.layer = PhysicsLayers.Player;
+        Physics.IgnoreLayerCollision(PhysicsLayers.Player, PhysicsLayers.Dead);
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0f, 0f, 4f)));
+        Assert.Equal(4f, cc.transform.position.z, 4);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_hit_handler_that_moves_the_controller_again_sees_its_own_hits()
+    {
+        var host = TestEngine.Start();
+        Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 1f));
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+        var probe = cc.gameObject.Probe();
+        var nested = 0;
+        probe.OnMessage = (what, _) =>
+        {
+            if (what == "Hit" && nested++ == 0)
+            {
+                cc.Move(new Vector3(0f, 0f, 1f));
+            }
+        };
+        cc.Move(new Vector3(0f, 0f, 2f));
+        Assert.Equal(2, probe.Hits.Count);
+        Assert.True(cc.transform.position.z <= 1.0f);
+        host.Dispose();
+    }
+}

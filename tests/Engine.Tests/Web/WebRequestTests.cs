@@ -1,0 +1,218 @@
+using System.Text;
+using OutpostStrike.Engine.Tests.Support;
+
+namespace OutpostStrike.Engine.Tests.Web;
+
+public sealed class WebRequestTests : IDisposable
+{
+    private readonly TinyHttpServer _server = new();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "outpost-web-" + Guid.NewGuid().ToString("N"), "Streaming Assets");
+
+    public WebRequestTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _server.Route("/text", "hello outpost")
+            .Route("/bytes", Enumerable.Range(0, 256).Select(i => (byte)i).ToArray())
+            .Route("/slow", "late", delayMs: 5000)
+            .Route("/icon.png", PngWriter.Encode(5, 4, (x, y) => new Color32((byte)(x * 40), (byte)(y * 60), 90)));
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        Directory.Delete(Path.GetDirectoryName(_folder)!, recursive: true);
+    }
+
+    // path → error, text, status
+    public static TheoryData<string, string?, string, long> Answers => new()
+    {
+        { "/text", null, "hello outpost", 200 },
+        { "/missing", "HTTP/1.1 404 Not Found", "no such page", 404 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void A_routine_waiting_on_a_request_resumes_in_a_later_frame_with_the_answer(string path, string? error, string text, long status)
+    {
+        using var host = Host();
+        var fetcher = Fetch(host, () => WebRequest.Get(_server.Url(path)));
+        var r = fetcher.Request!;
+        Assert.Equal((error, text, status), (r.error, r.text, r.responseCode));
+        Assert.True(fetcher.ResumedFrame > fetcher.SentFrame);
+        Assert.True(fetcher.ResumedOnMainThread);
+        Assert.Equal(string.Empty, fetcher.TextBeforeDone);
+        Assert.Equal(error is null, r.isSuccess);
+        Assert.Equal(1, _server.Hits);
+    }
+
+    [Fact]
+    public void Bytes_arrive_exactly_as_sent()
+    {
+        using var host = Host();
+        var r = Fetch(host, () => WebRequest.Get(_server.Url("/bytes"))).Request!;
+        Assert.Null(r.error);
+        Assert.Equal(Enumerable.Range(0, 256).Select(i => (byte)i), r.bytes);
+    }
+
+    [Fact]
+    public void A_refused_connection_is_an_error_result()
+    {
+        using var host = Host();
+        var r = Fetch(host, () => WebRequest.Get("http://127.0.0.1:" + TinyHttpServer.ClosedPort() + "/text")).Request!;
+        Assert.Equal("Cannot connect to destination host", r.error);
+        Assert.Equal(string.Empty, r.text);
+    }
+
+    [Fact]
+    public void A_request_slower_than_the_configured_time_out_fails_with_a_time_out()
+    {
+        using var host = Host(timeout: "0.3");
+        var r = Fetch(host, () => WebRequest.Get(_server.Url("/slow"))).Request!;
+        Assert.Equal(0.3f, r.timeoutSeconds);
+        Assert.Equal("Request timeout", r.error);
+    }
+
+    [Fact]
+    public void Destroying_the_owner_aborts_the_request()
+    {
+        using var host = Host();
+        var owner = new GameObject("owner").AddComponent<Fetcher>();
+        var r = WebRequest.Get(_server.Url("/slow"), owner);
+        host.Step();
+        EngineObject.Destroy(owner.gameObject);
+        host.Step();
+        host.Step();
+        Assert.True(r.isDone);
+        Assert.Equal("Request aborted", r.error);
+        Assert.Equal(0, host.World.GetSystem<WebSystem>().InFlight);
+    }
+
+    [Fact]
+    public void With_the_network_unreachable_nothing_is_sent_but_files_still_read()
+    {
+        var file = Path.Combine(_folder, "local.txt");
+        File.WriteAllText(file, "on disk");
+        using var host = Host();
+        host.World.App.Reachability = NetworkReachability.NotReachable;
+        var web = Fetch(host, () => WebRequest.Get(_server.Url("/text"))).Request!;
+        var local = Fetch(host, () => WebRequest.Get(file)).Request!;
+        Assert.Equal("Cannot resolve destination host", web.error);
+        Assert.Equal(0, _server.Hits);
+        Assert.Equal("on disk", local.text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("no-such-file.txt")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("market://details?id=com.example.app")]
+    [InlineData("http://")]
+    public void An_address_that_is_neither_absolute_nor_an_existing_file_is_an_error_result(string url)
+    {
+        using var host = Host();
+        var r = WebRequest.Get(url);
+        Assert.False(r.isDone);
+        host.Step();
+        Assert.True(r.isDone);
+        Assert.False(string.IsNullOrEmpty(r.error));
+        Assert.Empty(r.bytes);
+    }
+
+    [Fact]
+    public void File_addresses_and_plain_paths_read_local_files()
+    {
+        var file = Path.Combine(_folder, "LoadText.txt");
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("línea uno\nline two")]);
+        using var host = Host();
+        string[] urls =
+        [
+            "file:///" + file,
+            "file://" + file,
+            "file://" + file.Replace(" ", "%20", StringComparison.Ordinal),
+            file,
+        ];
+        foreach (var url in urls)
+        {
+            var r = Fetch(host, () => WebRequest.Get(url)).Request!;
+            Assert.True(r.error is null, url + ": " + r.error);
+            Assert.Equal("línea uno\nline two", r.text);
+        }
+
+        var missing = Fetch(host, () => WebRequest.Get("file:///" + Path.Combine(_folder, "nope.txt"))).Request!;
+        Assert.Contains("not found", missing.error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_image_request_decodes_into_a_texture_of_the_images_size()
+    {
+        using var host = Host();
+        var r = Fetch(host, () => WebRequest.GetTexture(_server.Url("/icon.png"))).Request!;
+        Assert.Null(r.error);
+        Assert.Equal((5, 4), (r.texture!.width, r.texture.height));
+        Assert.Equal(new Color32(40, 60, 90), Pixel(r.texture, 1, 1));
+
+        var target = new Texture2D(512, 512, TextureFormat.RGB24);
+        Assert.True(r.LoadImageIntoTexture(target));
+        Assert.Equal((5, 4), (target.width, target.height));
+    }
+
+    [Fact]
+    public void A_body_that_is_no_image_is_an_error_for_an_image_request()
+    {
+        using var host = Host();
+        var r = Fetch(host, () => WebRequest.GetTexture(_server.Url("/text"))).Request!;
+        Assert.StartsWith("Could not decode the image", r.error, StringComparison.Ordinal);
+        Assert.Null(r.texture);
+        var target = new Texture2D(8, 8);
+        Assert.False(r.LoadImageIntoTexture(target));
+        Assert.Equal((8, 8), (target.width, target.height));
+    }
+
+    [Fact]
+    public void The_http_only_form_refuses_local_files()
+    {
+        var file = Path.Combine(_folder, "secret.txt");
+        File.WriteAllText(file, "secret");
+        using var host = Host();
+        var r = Fetch(host, () => WebRequest.GetHttp("file://" + file)).Request!;
+        Assert.NotNull(r.error);
+        Assert.Empty(r.bytes);
+        Assert.Equal("hello outpost", Fetch(host, () => WebRequest.GetHttp(_server.Url("/text"))).Request!.text);
+    }
+
+    private static HeadlessHost Host(string? timeout = null)
+    {
+        var settings = new Dictionary<string, string>();
+        if (timeout is not null)
+        {
+            settings[WebRequest.TimeoutSetting] = timeout;
+        }
+
+        var host = new HeadlessHost(app: new ApplicationState { Settings = settings });
+        host.World.MakeCurrent();
+        return host;
+    }
+
+    /// <summary>Sends from a routine and steps frames (in real time) until the routine has resumed.</summary>
+    private static Fetcher Fetch(HeadlessHost host, Func<WebRequest> make)
+    {
+        var fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
+        fetcher.Send(make);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (fetcher.ResumedFrame < 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the routine never resumed");
+            host.Step();
+            Thread.Sleep(2);
+        }
+
+        return fetcher;
+    }
+
+    private static Color32 Pixel(Texture2D t, int x, int y)
+    {
+        var i = ((y * t.width) + x) * 4;
+        return new Color32(t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2], t.Pixels[i + 3]);
+    }
+}
