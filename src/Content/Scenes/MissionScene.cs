@@ -18,15 +18,15 @@ public static class MissionScene
     public const string Name = "Mission";
 
     /// <summary>Mission indices the scene has enemy groups for (0 to 9; the next-mission action wraps past 9).</summary>
-    public const int Missions = MissionCharacters.Missions;
+    public const int Missions = MissionSoldiers.Missions;
 
     public static void Build(Scene scene)
     {
         var world = MissionWorld.Build();
         var respawn = new GameObject("Player Spawn").transform;
         respawn.position = MissionWorld.PlayerStart;
-        var player = MissionCharacters.Player(MissionWorld.PlayerStart, respawn);
-        var enemyGroups = MissionCharacters.EnemyGroups(MissionWorld.PlayerStart);
+        var player = MissionSoldiers.Player(MissionWorld.PlayerStart, respawn);
+        var enemyGroups = MissionSoldiers.EnemyGroups(MissionWorld.PlayerStart);
         var hud = MissionHud.Build();
         var touch = MissionControls.Build(hud.GameControls, player.GetComponent<PlayerController>()!);
         var dialogs = MissionDialogs.Build();

@@ -69,9 +69,17 @@ public sealed class MissionRig
         Manager.PlayButton = new GameObject("Play", canvas.transform);
         Manager.GameControls = Hidden("Controls", canvas);
         Manager.ContinueBtn = new GameObject("Next", Dialogs.successPanel.transform);
+        var touch = new GameObject("Touch Controls", canvas.transform).AddComponent<Canvas>();
+        Manager.MobileControls = touch;
+        Dialogs.mobileControls = touch;
 
         Player = new GameObject("Player") { tag = "Player" };
         Motor = Player.AddComponent<CharacterMotor>();
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            Motor.Weapons.Add(new GameObject("Weapon " + slot, Player.transform).AddComponent<HitscanWeapon>());
+        }
+
         Animator = Player.AddComponent<Animator>();
         Manager.player = Player;
 

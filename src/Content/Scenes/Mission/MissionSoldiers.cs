@@ -4,7 +4,7 @@ using OutpostStrike.Game.Platform;
 namespace OutpostStrike.Content.Scenes.Mission;
 
 /// <summary>The mission's soldiers from the character package: the player and, per mission, a guard group.</summary>
-public static class MissionCharacters
+public static class MissionSoldiers
 {
     public const string EnemyTag = "enemy";
     public const int Missions = 10;
