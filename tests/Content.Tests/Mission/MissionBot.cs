@@ -1,0 +1,221 @@
+using OutpostStrike.Engine;
+using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Platform;
+
+namespace OutpostStrike.Content.Tests.Mission;
+
+/// <summary>
+/// Plays a mission the way a person at the keyboard and mouse does: it looks at the scene to decide where to
+/// go and whom to shoot, and acts only through input — W/A/D to move, mouse motion to turn the camera, the
+/// right button to aim, the left to fire and 1 to draw the rifle. It never calls the game's operations.
+/// </summary>
+public sealed class MissionBot
+{
+    private const float DegreesPerPixel = 0.2f;
+    private const float EngageRange = 38f;
+    private const float StandOff = 11f;
+
+    private readonly MissionPlayer _play;
+    private Vector3 _lastPosition;
+    private float _stuckClock;
+    private float _dodgeUntil;
+    private float _clock;
+
+    public MissionBot(MissionPlayer play) => _play = play;
+
+    private ScriptedInput Keys => _play.Host.Keys;
+
+    /// <summary>From the scene's start: waits for the play button, clicks it, and plays until <paramref name="done"/> or the time runs out.</summary>
+    public bool Play(Func<bool> done, float seconds)
+    {
+        if (!_play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 2f))
+        {
+            return false;
+        }
+
+        _play.Click("Hud/Play Button");
+
+        // A click in the game view captures the pointer for looking around.
+        _play.Tap(KeyCode.Mouse0);
+        var frames = (int)(seconds * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            if (done())
+            {
+                Release();
+                return true;
+            }
+
+            Tick();
+            _play.Host.Step();
+        }
+
+        Release();
+        return done();
+    }
+
+    public void Release()
+    {
+        Keys.ReleaseAll();
+        Keys.MouseDelta = Vector2.zero;
+    }
+
+    private void Tick()
+    {
+        _clock += 1f / 60f;
+        Keys.ReleaseAll();
+        Keys.MouseDelta = Vector2.zero;
+        var player = GameObject.FindWithTag("Player");
+        var view = Camera.main;
+        if (player is null || view is null || player.GetComponent<CharacterMotor>() is not { IsAlive: true } motor)
+        {
+            return;
+        }
+
+        var here = player.transform.position;
+        var enemy = NearestEnemy(here);
+        if (enemy is not null && Vector3.Distance(enemy.transform.position, here) <= EngageRange)
+        {
+            Shoot(view.transform, motor, enemy.transform.position + (Vector3.up * 1.2f), enemy.transform);
+            if (Vector3.Distance(enemy.transform.position, here) > StandOff)
+            {
+                Walk(here);
+            }
+
+            return;
+        }
+
+        var barrel = GameObject.FindWithTag("MissionObj");
+        if (barrel is not null && Vector3.Distance(barrel.transform.position, here) < 16f)
+        {
+            Shoot(view.transform, motor, barrel.transform.position, barrel.transform);
+            return;
+        }
+
+        var goal = barrel?.transform.position ?? NearestCheckPoint(here) ?? enemy?.transform.position;
+        if (goal is { } at)
+        {
+            Look(view.transform, at + (Vector3.up * 1f), level: true);
+            Walk(here);
+        }
+    }
+
+    /// <summary>Turns the camera onto the target, aims, and fires once the cross-hair is on it.</summary>
+    private void Shoot(Transform view, CharacterMotor motor, Vector3 point, Transform target)
+    {
+        if (motor.CurrentWeapon == 0)
+        {
+            Keys.Press(KeyCode.Alpha1);
+            return;
+        }
+
+        var error = Look(view, point, level: false);
+        Keys.Press(KeyCode.Mouse1);
+        if (error < 3f && Clear(view.position, point, target))
+        {
+            Keys.Press(KeyCode.Mouse0);
+        }
+        else if (error < 3f)
+        {
+            // Something is in the way: step sideways.
+            Keys.Press(((int)(_clock / 1.5f) % 2) == 0 ? KeyCode.D : KeyCode.A);
+        }
+    }
+
+    /// <summary>Moves the mouse so the camera turns towards <paramref name="point"/>; the angle still off, in degrees.</summary>
+    private float Look(Transform view, Vector3 point, bool level)
+    {
+        var to = point - view.position;
+        var flat = new Vector3(to.x, 0f, to.z);
+        var wantYaw = Mathf.Atan2(flat.x, flat.z) * Mathf.Rad2Deg;
+        var wantPitch = level ? 10f : -Mathf.Atan2(to.y, flat.magnitude) * Mathf.Rad2Deg;
+        var forward = view.forward;
+        var yaw = Mathf.Atan2(forward.x, forward.z) * Mathf.Rad2Deg;
+        var pitch = -Mathf.Asin(Mathf.Clamp(forward.y, -1f, 1f)) * Mathf.Rad2Deg;
+        var dYaw = Mathf.DeltaAngle(yaw, wantYaw);
+        var dPitch = Mathf.DeltaAngle(pitch, wantPitch);
+        var stepYaw = Mathf.Clamp(dYaw * 0.6f, -25f, 25f);
+        var stepPitch = Mathf.Clamp(dPitch * 0.6f, -15f, 15f);
+        Keys.MouseDelta = new Vector2(stepYaw / DegreesPerPixel, -stepPitch / DegreesPerPixel);
+        return level ? Mathf.Abs(dYaw) : Mathf.Sqrt((dYaw * dYaw) + (dPitch * dPitch));
+    }
+
+    /// <summary>Forward along the camera, with a side step when the body has not moved for a while.</summary>
+    private void Walk(Vector3 here)
+    {
+        if (_clock < _dodgeUntil)
+        {
+            Keys.Press(KeyCode.D);
+            Keys.Press(KeyCode.W);
+            return;
+        }
+
+        Keys.Press(KeyCode.W);
+        if ((here - _lastPosition).sqrMagnitude > 0.25f)
+        {
+            _lastPosition = here;
+            _stuckClock = _clock;
+        }
+        else if (_clock - _stuckClock > 1f)
+        {
+            _dodgeUntil = _clock + 0.8f;
+            _stuckClock = _clock;
+        }
+    }
+
+    private static bool Clear(Vector3 from, Vector3 point, Transform target)
+    {
+        var line = point - from;
+        var mask = CharacterLayers.Without(CharacterLayers.ShotMask, CharacterLayers.Player);
+        if (!Physics.Raycast(from, line.normalized, out var hit, line.magnitude + 1f, mask, QueryTriggerInteraction.Ignore))
+        {
+            return true;
+        }
+
+        return hit.transform is not null && (hit.transform == target || hit.transform.IsChildOf(target));
+    }
+
+    private static GameObject? NearestEnemy(Vector3 here)
+    {
+        GameObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var ai in EngineObject.FindObjectsOfType<AIController>())
+        {
+            if (!ai.gameObject.activeInHierarchy || ai.GetComponent<CharacterMotor>() is not { IsAlive: true })
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(ai.transform.position, here);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = ai.gameObject;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector3? NearestCheckPoint(Vector3 here)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var point in EngineObject.FindObjectsOfType<CheckPoint>())
+        {
+            if (!point.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(point.transform.position, here);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = point.transform.position;
+            }
+        }
+
+        return best;
+    }
+}
