@@ -60,6 +60,19 @@ public class ObjectiveHandler : MonoBehaviour
     {
         Progress = 0;
         _started = true;
+
+        // An advance before play (a patrol shot during the intro) may have started a fade towards an objective
+        // that the reset above takes back: play begins on a clear screen with the first objective.
+        if (_fading)
+        {
+            _fading = _fadeIn = _fadeOut = false;
+            if (toFade is not null)
+            {
+                var c = toFade.color;
+                toFade.color = new Color(c.r, c.g, c.b, 0f);
+                toFade.gameObject.SetActive(false);
+            }
+        }
         currentLevel = GlobalScripts.CurrLevelIndex;
         if (!HasMission())
         {

@@ -20,6 +20,8 @@ public sealed class MissionBot
     private float _stuckClock;
     private float _dodgeUntil;
     private float _clock;
+    private int _dodges;
+    private float _side = 1f;
 
     public MissionBot(MissionPlayer play) => _play = play;
 
@@ -76,17 +78,21 @@ public sealed class MissionBot
         var enemy = NearestEnemy(here);
         if (enemy is not null && Vector3.Distance(enemy.transform.position, here) <= EngageRange)
         {
-            Shoot(view.transform, motor, enemy.transform.position + (Vector3.up * 1.2f), enemy.transform);
-            if (Vector3.Distance(enemy.transform.position, here) > StandOff)
+            var chest = enemy.transform.position + (Vector3.up * 1.2f);
+            if (Clear(view.transform.position, chest, enemy.transform))
             {
-                Walk(here);
-            }
+                Shoot(view.transform, motor, chest, enemy.transform);
+                if (Vector3.Distance(enemy.transform.position, here) > StandOff)
+                {
+                    Walk(here);
+                }
 
-            return;
+                return;
+            }
         }
 
         var barrel = GameObject.FindWithTag("MissionObj");
-        if (barrel is not null && Vector3.Distance(barrel.transform.position, here) < 16f)
+        if (barrel is not null && Vector3.Distance(barrel.transform.position, here) < 16f && Clear(view.transform.position, barrel.transform.position, barrel.transform))
         {
             Shoot(view.transform, motor, barrel.transform.position, barrel.transform);
             return;
@@ -95,9 +101,47 @@ public sealed class MissionBot
         var goal = barrel?.transform.position ?? NearestCheckPoint(here) ?? enemy?.transform.position;
         if (goal is { } at)
         {
-            Look(view.transform, at + (Vector3.up * 1f), level: true);
+            var heading = FreeHeading(here, at);
+            Look(view.transform, here + (heading * 10f) + (Vector3.up * 1.5f), level: true);
             Walk(here);
         }
+    }
+
+    /// <summary>The way towards <paramref name="goal"/>, turned aside as little as needed to pass what stands in the way.</summary>
+    private Vector3 FreeHeading(Vector3 here, Vector3 goal)
+    {
+        var to = goal - here;
+        to.y = 0f;
+        var distance = to.magnitude;
+        if (distance < 0.01f)
+        {
+            return Vector3.forward;
+        }
+
+        var direct = to / distance;
+        var reach = Mathf.Min(distance, 5f);
+        var origin = here + (Vector3.up * 0.9f);
+        // Try one side first and keep to it while it stays open, so the way round an obstacle does not flip.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var side = pass == 0 ? _side : -_side;
+            for (var step = 0; step <= 10; step++)
+            {
+                var heading = Quaternion.Euler(0f, step * 12f * side, 0f) * direct;
+                if (!Physics.SphereCast(origin, 0.3f, heading, out var hit, reach, CharacterLayers.CameraObstacles, QueryTriggerInteraction.Ignore)
+                    || (hit.transform.position - goal).sqrMagnitude < 4f)
+                {
+                    if (step > 0)
+                    {
+                        _side = side;
+                    }
+
+                    return heading;
+                }
+            }
+        }
+
+        return direct;
     }
 
     /// <summary>Turns the camera onto the target, aims, and fires once the cross-hair is on it.</summary>
@@ -145,7 +189,7 @@ public sealed class MissionBot
     {
         if (_clock < _dodgeUntil)
         {
-            Keys.Press(KeyCode.D);
+            Keys.Press(_dodges % 2 == 0 ? KeyCode.D : KeyCode.A);
             Keys.Press(KeyCode.W);
             return;
         }
@@ -158,7 +202,9 @@ public sealed class MissionBot
         }
         else if (_clock - _stuckClock > 1f)
         {
-            _dodgeUntil = _clock + 0.8f;
+            _dodgeUntil = _clock + 0.8f + (0.4f * (_dodges % 3));
+            _dodges++;
+            _side = -_side;
             _stuckClock = _clock;
         }
     }

@@ -44,15 +44,12 @@ public class MissionBotTests
         play.Click("Hud/Play Button");
         var motor = GameObject.FindWithTag("Player")!.GetComponent<CharacterMotor>()!;
 
-        // Turn the camera a quarter left and walk into the marked field.
-        play.Host.Keys.MouseDelta = new Vector2(-450f, 0f);
+        // Capture the pointer, turn the camera towards the marked field (22 degrees left) and walk in.
+        play.Tap(KeyCode.Mouse0);
+        play.Host.Keys.MouseDelta = new Vector2(-21.8f / 0.2f, 0f);
         play.Host.Step();
         play.Host.Keys.MouseDelta = Vector2.zero;
-        play.Host.Keys.Press(KeyCode.Mouse0);
-        play.Host.Step();
-        play.Host.Keys.Release(KeyCode.Mouse0);
         play.Host.Keys.Press(KeyCode.W);
-        play.Host.Keys.Press(KeyCode.D);
         Assert.True(play.RunUntil(() => !motor.IsAlive, 60f), "the player reaches the minefield");
         play.Host.Keys.ReleaseAll();
         Assert.Contains("Fail", play.Host.Capture.TextsAt(LogLevel.Info));
