@@ -44,6 +44,9 @@ public static class MissionSoldiers
         sensor.isTrigger = true;
         sensor.radius = 0.3f;
         sensor.center = new Vector3(0f, 0.3f, 0f);
+        var carried = feet.AddComponent<Rigidbody>();
+        carried.isKinematic = true;
+        carried.useGravity = false;
         return go;
     }
 

@@ -71,6 +71,16 @@ public sealed class MissionWorld
 
             car.name = "Traffic Car " + i;
             car.tag = "TrafficCar";
+
+            // One collider on the car itself, so that what hits the roadblock is the tagged car.
+            foreach (var part in car.GetComponentsInChildren<Collider>())
+            {
+                part.enabled = false;
+            }
+
+            var hull = car.AddComponent<BoxCollider>();
+            hull.center = new Vector3(0f, 1.2f, 0f);
+            hull.size = new Vector3(3.6f, 2f, 1.7f);
             var body = car.AddComponent<Rigidbody>();
             body.isKinematic = true;
             body.useGravity = false;
