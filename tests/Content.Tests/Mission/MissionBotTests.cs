@@ -3,6 +3,7 @@ using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
+using OutpostStrike.Testing;
 
 namespace OutpostStrike.Content.Tests.Mission;
 
@@ -19,7 +20,7 @@ public class MissionBotTests
     {
         GlobalScripts.CurrLevelIndex = mission;
         using var play = new MissionPlayer();
-        var bot = new MissionBot(play);
+        var bot = new MissionBot(play.Host);
 
         var won = bot.Play(SuccessOrRating, 420f);
         Assert.True(won, Report(mission));

@@ -2,6 +2,7 @@ using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Shell;
+using OutpostStrike.Testing;
 
 namespace OutpostStrike.Content.Tests.Mission;
 
@@ -74,7 +75,7 @@ public class MissionSceneFlowTests
     public void A_mission_played_by_input_from_the_play_button_through_a_success_and_on_to_the_next()
     {
         using var play = new MissionPlayer();
-        var bot = new MissionBot(play);
+        var bot = new MissionBot(play.Host);
         Assert.True(bot.Play(() => ObjectiveHandler.instance.MissionDone, 300f), "the first mission is won by input");
         Assert.True(MissionController.instance.EnemyinLevels[0]!.activeSelf);
         Assert.Null(MissionPlayer.Visible("Hud/Pause Button"));
@@ -126,7 +127,7 @@ public class MissionSceneFlowTests
     {
         GlobalScripts.CurrLevelIndex = 2;
         using var play = new MissionPlayer();
-        var bot = new MissionBot(play);
+        var bot = new MissionBot(play.Host);
         Assert.True(bot.Play(() => ObjectiveHandler.instance.MissionDone, 300f), "the prison mission is won by input");
 
         Assert.True(play.RunUntil(() => MissionPlayer.Visible("Dialogs/Rate Panel/Frame/Box/Later Button") is not null, 5.2f));

@@ -112,6 +112,11 @@ public static class MissionSoldiers
         weapon.FireRate = rate;
         weapon.Spread = spread;
         weapon.ShotSound = _shot.Value;
+
+        // Shots play on the weapon's own source (no object per shot).
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
         Shape(go, PrimitiveType.Cube, new Vector3(0.08f, 0.1f, 0.7f), new Vector3(0f, 0f, 0.2f), _weaponColor);
         var flash = Shape(go, PrimitiveType.Sphere, new Vector3(0.18f, 0.18f, 0.18f), new Vector3(0f, 0f, 0.6f), _flashColor);
         flash.name = "Muzzle Flash";

@@ -1,8 +1,9 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
 
-namespace OutpostStrike.Content.Tests.Mission;
+namespace OutpostStrike.Testing;
 
 /// <summary>
 /// Plays a mission the way a person at the keyboard and mouse does: it looks at the scene to decide where to
@@ -15,7 +16,7 @@ public sealed class MissionBot
     private const float EngageRange = 38f;
     private const float StandOff = 11f;
 
-    private readonly MissionPlayer _play;
+    private readonly HeadlessHost _host;
     private Vector3 _lastPosition;
     private float _stuckClock;
     private float _dodgeUntil;
@@ -23,22 +24,35 @@ public sealed class MissionBot
     private int _dodges;
     private float _side = 1f;
 
-    public MissionBot(MissionPlayer play) => _play = play;
+    public MissionBot(HeadlessHost host) => _host = host;
 
-    private ScriptedInput Keys => _play.Host.Keys;
+    private ScriptedInput Keys => _host.Keys;
+
+    /// <summary>The active button at a path such as "Hud/Play Button", or null when it is hidden.</summary>
+    public static Button? Visible(string path)
+    {
+        var go = GameObject.Find(path);
+        return go is not null && go.activeInHierarchy ? go.GetComponent<Button>() : null;
+    }
 
     /// <summary>From the scene's start: waits for the play button, clicks it, and plays until <paramref name="done"/> or the time runs out.</summary>
     public bool Play(Func<bool> done, float seconds)
     {
-        if (!_play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 2f))
+        for (var i = 0; i < 120 && Visible("Hud/Play Button") is null; i++)
+        {
+            _host.Step();
+        }
+
+        var play = Visible("Hud/Play Button");
+        if (play is null)
         {
             return false;
         }
 
-        _play.Click("Hud/Play Button");
-
-        // A click in the game view captures the pointer for looking around.
-        _play.Tap(KeyCode.Mouse0);
+        // Click the play button, then click once in the game view: that captures the pointer for looking around.
+        Keys.MousePosition = UiLayout.ScreenRect(play.transform, _host.World.App.ScreenWidth, _host.World.App.ScreenHeight).center;
+        Tap(KeyCode.Mouse0);
+        Tap(KeyCode.Mouse0);
         var frames = (int)(seconds * 60f);
         for (var i = 0; i < frames; i++)
         {
@@ -49,11 +63,19 @@ public sealed class MissionBot
             }
 
             Tick();
-            _play.Host.Step();
+            _host.Step();
         }
 
         Release();
         return done();
+    }
+
+    private void Tap(KeyCode key)
+    {
+        Keys.Press(key);
+        _host.Step();
+        Keys.Release(key);
+        _host.Step();
     }
 
     public void Release()
