@@ -45,6 +45,36 @@ public class ProgressionTests
     }
 
     [Fact]
+    public void A_kill_during_the_intro_leaves_play_to_start_on_a_clear_screen_with_the_first_objective()
+    {
+        GameObject guard = null!, next = null!;
+        var rig = new MissionRig
+        {
+            Author = r =>
+            {
+                var enemy = r.EnemyTemplate();
+                guard = r.Anchor("Guard Post");
+                next = r.Anchor("Next", false);
+                r.Missions(Level(Objective(ObjectiveTypes.Kill, Entry(enemy, guard), Entry(enemy, guard)), Objective(ObjectiveTypes.Secure, Entry(null, next))));
+            },
+        };
+        using var host = rig.Start();
+
+        // A patrol shot before the intro ends: the empty counter lets the kill advance and start a fade.
+        rig.Objectives.EnemyKilled();
+        Assert.True(rig.Objectives.Fading);
+        host.RunSeconds(0.3f);
+
+        rig.Objectives.InitObjeiveMech();
+        Assert.Equal((0, 2, false), (rig.Objectives.Progress, rig.Objectives.Enemies, rig.Objectives.Fading));
+        Assert.False(rig.Fade.gameObject.activeSelf);
+        host.RunSeconds(2f);
+        Assert.Empty(host.Capture.TextsAt(Engine.Diagnostics.LogLevel.Error));
+        Assert.False(next.activeSelf);
+        Assert.Equal(0, rig.Objectives.Progress);
+    }
+
+    [Fact]
     public void Two_completions_before_the_cover_skip_the_middle_objective()
     {
         GameObject a = null!, b = null!, c = null!;
