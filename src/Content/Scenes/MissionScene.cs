@@ -57,6 +57,11 @@ public static class MissionScene
         player.transform.SetPositionAndRotation(start.position, start.rotation);
         respawn.SetPositionAndRotation(start.position, start.rotation);
 
+        // The intro camera waits behind the mission's first viewpoint while the game is frozen at the play button.
+        var firstView = plan.Intros[order[GlobalScripts.CurrLevelIndex]]!.GetComponent<LevelIntro>()!.CamDummies[0].CamDummy!;
+        introCamera.transform.position = firstView.position - (firstView.forward * 10f) + (Vector3.up * 5f);
+        introCamera.transform.LookAt(firstView.position + Vector3.up);
+
         var world = MissionWorld.Build(start.position, templates);
         world.Bookkeeping.Mission_OBJ = Reordered(plan.MissionObjects, order);
         world.Bookkeeping.Explosives = plan.Explosives;

@@ -22,8 +22,37 @@ public class MissionBotTests
         using var play = new MissionPlayer();
         var bot = new MissionBot(play.Host);
 
-        var won = bot.Play(SuccessOrRating, 420f);
+        var motor = GameObject.FindWithTag("Player")!.GetComponent<CharacterMotor>()!;
+        var carriedUnarmed = false;
+        var won = bot.Play(
+            () =>
+            {
+                carriedUnarmed |= motor.IsCarrying && motor.CurrentWeapon == 0 && GameObject.Find("Player/Carried Prisoner") is not null;
+                return SuccessOrRating();
+            },
+            420f);
         Assert.True(won, Report(mission));
+        Assert.Equal(mission == 2, carriedUnarmed);
+        Assert.False(motor.IsCarrying);
+        var message = ObjectiveHandler.instance.lastcheckpointtext!.text;
+        switch (mission)
+        {
+            case 0:
+                Assert.False(GameObject.Find("Outpost/Outpost Tank") is not null);
+                break;
+            case 1:
+                Assert.False(GameObject.Find("Depot/Depot Tank") is not null);
+                Assert.Equal(" Go to the Final Check Point. ", message);
+                Assert.Contains(play.Host.Capture.TextsAt(LogLevel.Info), l => l == "Mission OBj Destroyed ");
+                break;
+            case 2:
+                Assert.Equal("Congratulations All prisoners are free Now", message);
+                Assert.NotNull(GameObject.Find("Prison/Freed Prisoners"));
+                Assert.Null(GameObject.Find("Player/Carried Prisoner"));
+                Assert.NotEqual(0, motor.CurrentWeapon);
+                break;
+        }
+
         if (MissionPlayer.Visible("Dialogs/Rate Panel/Frame/Box/Later Button") is not null)
         {
             play.Click("Dialogs/Rate Panel/Frame/Box/Later Button");

@@ -52,8 +52,8 @@ public sealed class MissionHud
         hud.PlayerBar.type = ImageType.Filled;
         hud.PlayerBar.fillMethod = FillMethod.Horizontal;
         hud.PlayerBar.raycastTarget = false;
-        hud.Statement = MissionUi.Label("Mission Statement", root, string.Empty, 24, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(760f, 36f), FontStyle.Bold);
-        hud.Hint = MissionUi.Label("Objective", root, string.Empty, 22, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(760f, 32f));
+        hud.Statement = MissionUi.Label("Mission Statement", root, string.Empty, 22, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 60f), FontStyle.Bold);
+        hud.Hint = MissionUi.Label("Objective", root, string.Empty, 22, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(760f, 32f));
         hud.Hint.color = MissionUi.Gold;
 
         var panel = MissionUi.Box("Message Panel", root, MissionUi.Shade, new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(720f, 90f));
