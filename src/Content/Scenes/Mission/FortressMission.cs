@@ -3,7 +3,10 @@ using OutpostStrike.Game.Missions;
 
 namespace OutpostStrike.Content.Scenes.Mission;
 
-/// <summary>The hill fortress: an outer garrison of twelve, an inner guard of nine behind the inner wall, then the keep.</summary>
+/// <summary>
+/// The hill fortress: an outer garrison of twelve, an inner guard of nine behind the inner wall, then the keep;
+/// a lift runs up the west watch post.
+/// </summary>
 public static class FortressMission
 {
     public static readonly Vector3 Centre = new(0f, 0f, -170f);
@@ -20,6 +23,9 @@ public static class FortressMission
             MissionProps.Block(place, "Bunker East " + i, new Vector3(16f, 0f, -20f + (i * 10f)), new Vector3(4f, 2.2f, 4f), MissionProps.Concrete);
             MissionProps.Block(place, "Sandbags " + i, new Vector3(i % 2 == 0 ? -4f : 4f, 0f, -14f + (i * 12f)), new Vector3(3f, 1f, 1f), MissionProps.Sand);
         }
+
+        // A lift up the west watch post (E up, Q down) for a view over the inner yard.
+        LiftPlacement.MultiFloor(Centre + new Vector3(-21f, 0f, 20f), 3, KeyCode.E, KeyCode.Q);
 
         var start = SceneShapes.Empty("Fortress Start", place, Vector3.zero).transform;
         start.position = Centre + new Vector3(0f, 0.05f, -40f);
