@@ -1,8 +1,138 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Missions;
 
 namespace OutpostStrike.Game.Shell;
 
-/// <summary>The camera fly-through before a mission starts; its viewpoints and timing come later.</summary>
+/// <summary>
+/// The mission intro: the intro camera follows each viewpoint for its time, then play begins (objective set-up
+/// and the flow manager's start).
+/// </summary>
 public class LevelIntro : MonoBehaviour
 {
+    public Camera? MainCam;
+    public int Before = -1;
+    public int After = -1;
+    public Camera? Cam;
+    public SmoothFollow? CamScript;
+    public GameObject?[] ToEnable = Array.Empty<GameObject?>();
+    public CamDummyDelay[] CamDummies = Array.Empty<CamDummyDelay>();
+    public bool DontRotate;
+    public float delay;
+    public int index;
+    public float Cdelay;
+
+    /// <summary>Points the intro camera at the next viewpoint.</summary>
+    public void SwitchDummy()
+    {
+        if (index >= CamDummies.Length)
+        {
+            return;
+        }
+
+        Show(CamDummies[index]);
+        index += 1;
+    }
+
+    public void EndIt()
+    {
+        if (MainCam is not null)
+        {
+            MainCam.cullingMask = Before;
+        }
+
+        foreach (var dummy in CamDummies)
+        {
+            if (Alive(dummy.CamDummy))
+            {
+                dummy.CamDummy.gameObject.SetActive(false);
+            }
+        }
+
+        if (Cam is not null)
+        {
+            Cam.gameObject.SetActive(false);
+        }
+
+        foreach (var go in ToEnable)
+        {
+            if (Alive(go))
+            {
+                go.SetActive(false);
+            }
+        }
+
+        Debug.Log(" Initiate Play= ");
+        ObjectiveHandler.instance.InitObjeiveMech();
+        GameManager_OZ.instance.StartPlay();
+        gameObject.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (MainCam is not null)
+        {
+            MainCam.cullingMask = After;
+        }
+
+        index = 0;
+        Cdelay = 0f;
+        CamScript = Cam is null ? null : Cam.GetComponent<SmoothFollow>();
+        if (CamDummies.Length > 0)
+        {
+            Show(CamDummies[0]);
+        }
+
+        foreach (var go in ToEnable)
+        {
+            if (Alive(go))
+            {
+                go.SetActive(true);
+            }
+        }
+
+        if (Cam is not null)
+        {
+            Cam.gameObject.SetActive(true);
+        }
+
+        index = 1;
+        if (CamDummies.Length > 1)
+        {
+            var total = 0f;
+            foreach (var dummy in CamDummies)
+            {
+                total += dummy.delay;
+                Cdelay += dummy.delay;
+                Invoke(nameof(SwitchDummy), Cdelay);
+            }
+
+            if (delay < total)
+            {
+                delay = total + 1f;
+            }
+        }
+
+        Debug.Log(" End it play");
+        Invoke(nameof(EndIt), delay);
+    }
+
+    private void Show(CamDummyDelay dummy)
+    {
+        if (CamScript is not null)
+        {
+            CamScript.target = dummy.CamDummy;
+        }
+
+        if (!Alive(dummy.CamDummy))
+        {
+            return;
+        }
+
+        if (DontRotate && Cam is not null)
+        {
+            Cam.transform.rotation = dummy.CamDummy.rotation;
+        }
+
+        dummy.CamDummy.gameObject.SetActive(true);
+    }
 }

@@ -1,6 +1,8 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
+using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Shell;
+using OutpostStrike.Testing;
 
 namespace OutpostStrike.Content.Tests.Mission;
 
@@ -73,15 +75,9 @@ public class MissionSceneFlowTests
     public void A_mission_played_by_input_from_the_play_button_through_a_success_and_on_to_the_next()
     {
         using var play = new MissionPlayer();
-        Assert.True(play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 1f));
-        play.Click("Hud/Play Button");
-        Assert.True(GameObject.Find("Enemies/Enemies 0")!.activeSelf);
-
-        // Walk north onto the goal pad.
-        play.Host.Keys.Press(KeyCode.W);
-        var goal = GameObject.Find("Temporary Goal")!.GetComponent<Scenes.Mission.TemporaryGoalVolume>()!;
-        Assert.True(play.RunUntil(() => goal.reached, 20f), "the player reaches the goal");
-        play.Host.Keys.Release(KeyCode.W);
+        var bot = new MissionBot(play.Host);
+        Assert.True(bot.Play(() => ObjectiveHandler.instance.MissionDone, 300f), "the first mission is won by input");
+        Assert.True(MissionController.instance.EnemyinLevels[0]!.activeSelf);
         Assert.Null(MissionPlayer.Visible("Hud/Pause Button"));
 
         play.Host.RunSeconds(4.8f);
@@ -97,7 +93,7 @@ public class MissionSceneFlowTests
         Assert.Equal(1, GlobalScripts.CurrLevelIndex);
         Assert.True(play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 1f));
         play.Click("Hud/Play Button");
-        Assert.True(GameObject.Find("Enemies/Enemies 1")!.activeSelf);
+        Assert.True(MissionController.instance.EnemyinLevels[1]!.activeSelf);
         Assert.Equal(3000f, GameObject.FindWithTag("Player")!.GetComponent<Game.Platform.CharacterHealth>()!.MaxHealth);
         Assert.Empty(play.Host.Capture.TextsAt(LogLevel.Error));
     }
@@ -131,12 +127,8 @@ public class MissionSceneFlowTests
     {
         GlobalScripts.CurrLevelIndex = 2;
         using var play = new MissionPlayer();
-        play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null);
-        play.Click("Hud/Play Button");
-        play.Host.Keys.Press(KeyCode.W);
-        var goal = GameObject.Find("Temporary Goal")!.GetComponent<Scenes.Mission.TemporaryGoalVolume>()!;
-        Assert.True(play.RunUntil(() => goal.reached, 20f));
-        play.Host.Keys.Release(KeyCode.W);
+        var bot = new MissionBot(play.Host);
+        Assert.True(bot.Play(() => ObjectiveHandler.instance.MissionDone, 300f), "the prison mission is won by input");
 
         Assert.True(play.RunUntil(() => MissionPlayer.Visible("Dialogs/Rate Panel/Frame/Box/Later Button") is not null, 5.2f));
         Assert.Null(GameObject.Find("Dialogs/Success Panel"));

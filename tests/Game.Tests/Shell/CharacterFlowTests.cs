@@ -29,7 +29,7 @@ public class CharacterFlowTests
         using var host = _rig.StartPlaying(new InMemoryKeyValueStore());
         Assert.Equal((health, max, regeneration), (_rig.Health.Health, _rig.Health.MaxHealth, _rig.Health.Regeneration));
         var groups = MissionController.instance.EnemyinLevels;
-        Assert.All(groups, g => Assert.Equal(ReferenceEquals(g, groups[mission]), g.activeSelf));
+        Assert.All(groups, g => Assert.Equal(ReferenceEquals(g, groups[mission]), g!.activeSelf));
     }
 
     [Fact]

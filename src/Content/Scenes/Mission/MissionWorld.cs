@@ -1,12 +1,18 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Mechanisms;
+using OutpostStrike.Game.Missions;
 
 namespace OutpostStrike.Content.Scenes.Mission;
 
-/// <summary>The outpost the mission plays in: light, ground, walls and crates, the goal pad and the intro viewpoints.</summary>
+/// <summary>
+/// The land every mission plays in: light, ground, the highway with its traffic and the roadblock that carries
+/// the destruction bookkeeping, and the start-up camera's viewpoints over the mission about to be played.
+/// </summary>
 public sealed class MissionWorld
 {
-    public static readonly Vector3 PlayerStart = new(0f, 0.05f, -14f);
-    public static readonly Vector3 GoalCentre = new(0f, 0f, 16f);
+    public const float HighwayZ = 212f;
+    public const float RoadblockX = 30f;
+    public const int TrafficCars = 6;
 
     private MissionWorld()
     {
@@ -17,9 +23,10 @@ public sealed class MissionWorld
 
     public GameObject LastPoint { get; private set; } = null!;
 
-    public GameObject Goal { get; private set; } = null!;
+    /// <summary>The roadblock on the highway: the destruction bookkeeping ("controls"), which wrecks the traffic that hits it.</summary>
+    public RocketColisionChecker Bookkeeping { get; private set; } = null!;
 
-    public static MissionWorld Build()
+    public static MissionWorld Build(Vector3 start, GameObject templates)
     {
         var world = new MissionWorld();
         var sun = new GameObject("Sun");
@@ -31,61 +38,87 @@ public sealed class MissionWorld
         RenderSettings.ambientLight = new Color(0.38f, 0.38f, 0.36f, 1f);
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
-        ground.transform.localScale = new Vector3(6f, 1f, 6f);
-        Paint(ground, new Color(0.55f, 0.5f, 0.38f, 1f));
-        Solid(ground, new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
-
-        var walls = new GameObject("Outpost");
-        Block(walls, "North Wall", new Vector3(0f, 1.5f, 24f), new Vector3(40f, 3f, 1f), Concrete);
-        Block(walls, "South Wall", new Vector3(0f, 1.5f, -22f), new Vector3(40f, 3f, 1f), Concrete);
-        Block(walls, "West Wall", new Vector3(-20f, 1.5f, 1f), new Vector3(1f, 3f, 46f), Concrete);
-        Block(walls, "East Wall", new Vector3(20f, 1.5f, 1f), new Vector3(1f, 3f, 46f), Concrete);
-        Block(walls, "Barracks", new Vector3(-10f, 2f, 6f), new Vector3(8f, 4f, 6f), new Color(0.42f, 0.46f, 0.34f, 1f));
-        Block(walls, "Watch Tower", new Vector3(11f, 3.5f, 10f), new Vector3(3f, 7f, 3f), Concrete);
-        for (var i = 0; i < 6; i++)
+        ground.transform.localScale = new Vector3(50f, 1f, 50f);
+        ground.GetComponent<MeshRenderer>()!.material.color = new Color(0.55f, 0.5f, 0.38f, 1f);
+        if (ground.GetComponent<Collider>() is null)
         {
-            var x = -7f + (i % 3 * 5.5f);
-            var z = -4f + (i / 3 * 7f);
-            Block(walls, "Crate " + i, new Vector3(x, 0.6f, z), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.22f, 1f));
+            var box = ground.AddComponent<BoxCollider>();
+            box.center = new Vector3(0f, -0.5f, 0f);
+            box.size = new Vector3(10f, 1f, 10f);
         }
 
-        // Temporary: the pad that ends the mission until missions end by their objectives.
-        world.Goal = new GameObject("Temporary Goal");
-        world.Goal.transform.position = GoalCentre;
-        var volume = world.Goal.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.center = new Vector3(0f, 1.5f, 0f);
-        volume.size = new Vector3(4f, 3f, 4f);
-        world.Goal.AddComponent<TemporaryGoalVolume>();
-        var pad = Primitives.Create(PrimitiveType.Cylinder, "Goal Pad");
-        pad.transform.SetParent(world.Goal.transform, false);
-        pad.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-        pad.transform.localScale = new Vector3(4f, 0.05f, 4f);
-        foreach (var collider in pad.GetComponents<Collider>())
-        {
-            collider.isTrigger = true;
-        }
-
-        Paint(pad, new Color(0.95f, 0.75f, 0.15f, 1f));
+        world.Bookkeeping = Highway(templates);
 
         var points = new GameObject("Intro Points");
-        world.IntroPoints.Add(Point(points, "Intro Point 1", new Vector3(11f, 7f, 10f), 200f));
-        world.IntroPoints.Add(Point(points, "Intro Point 2", new Vector3(-10f, 4f, 6f), 140f));
-        world.IntroPoints.Add(Point(points, "Intro Point 3", PlayerStart, 0f));
-        world.LastPoint = Point(points, "Intro Point Last", GoalCentre, 180f);
+        world.IntroPoints.Add(Point(points, "Intro Point 1", start + new Vector3(0f, 4f, 30f), 180f));
+        world.IntroPoints.Add(Point(points, "Intro Point 2", start + new Vector3(0f, 2f, 12f), 0f));
+        world.IntroPoints.Add(Point(points, "Intro Point 3", start, 0f));
+        world.LastPoint = Point(points, "Intro Point Last", start + new Vector3(0f, 2f, 20f), 180f);
         return world;
     }
 
-    private static Color Concrete => new(0.62f, 0.62f, 0.6f, 1f);
-
-    private static void Block(GameObject parent, string name, Vector3 position, Vector3 size, Color color)
+    /// <summary>The highway north of the village: cars tagged "TrafficCar" and the roadblock that wrecks them.</summary>
+    private static RocketColisionChecker Highway(GameObject templates)
     {
-        var block = Primitives.Create(PrimitiveType.Cube, name);
-        block.transform.SetParent(parent.transform, false);
-        block.transform.position = position;
-        block.transform.localScale = size;
-        Paint(block, color);
-        Solid(block, Vector3.zero, Vector3.one);
+        MechanismPlacement.TrafficLane(HighwayZ, TrafficCars, 12f);
+        for (var i = 0; i < TrafficCars; i++)
+        {
+            var car = GameObject.Find("mover_" + i);
+            if (car is null)
+            {
+                continue;
+            }
+
+            car.name = "Traffic Car " + i;
+            car.tag = "TrafficCar";
+
+            // One collider on the car itself, so that what hits the roadblock is the tagged car.
+            foreach (var part in car.GetComponentsInChildren<Collider>())
+            {
+                part.enabled = false;
+            }
+
+            var hull = car.AddComponent<BoxCollider>();
+            hull.center = new Vector3(0f, 1.2f, 0f);
+            hull.size = new Vector3(3.6f, 2f, 1.7f);
+            var body = car.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+        }
+
+        var roadblock = SceneShapes.Box("Roadblock", null, Vector3.zero, new Vector3(1.2f, 1.6f, 5f), new Color(0.9f, 0.85f, 0.8f, 1f));
+        roadblock.transform.position = new Vector3(RoadblockX, 0.8f, HighwayZ);
+        roadblock.tag = "controls";
+
+        // A heavy body, so that the kinematic traffic reports its contacts with it.
+        var block = roadblock.AddComponent<Rigidbody>();
+        block.mass = 100000f;
+        block.drag = 10f;
+        block.freezeRotation = true;
+        var bookkeeping = roadblock.AddComponent<RocketColisionChecker>();
+        bookkeeping.bulletCarExplosion = Explosion(templates);
+        bookkeeping.dummyCar = Wreck(templates);
+        bookkeeping.expsound = SoundSynth.Explosion("explosion");
+        return bookkeeping;
+    }
+
+    private static GameObject Explosion(GameObject templates)
+    {
+        var blast = GameObject.CreateTemplate("Explosion", templates.transform);
+        var ball = SceneShapes.Shape(PrimitiveType.Sphere, "Fireball", blast.transform, new Vector3(0f, 1f, 0f), new Vector3(3f, 3f, 3f), new Color(1f, 0.55f, 0.1f, 1f), solid: false);
+        ball.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Find("Unlit/Color")) { name = "fire", color = new Color(1f, 0.55f, 0.1f, 1f) };
+        blast.AddComponent<TimedRemoval>().Seconds = 1.2f;
+        return blast;
+    }
+
+    private static GameObject Wreck(GameObject templates)
+    {
+        var wreck = GameObject.CreateTemplate("Wreck", templates.transform);
+        var dark = new Color(0.2f, 0.18f, 0.16f, 1f);
+        SceneShapes.Box("Wreck Body", wreck.transform, new Vector3(0f, 0.9f, 0f), new Vector3(3.6f, 1f, 1.7f), dark);
+        SceneShapes.Box("Wreck Cabin", wreck.transform, new Vector3(-0.3f, 1.7f, 0f), new Vector3(1.8f, 0.7f, 1.5f), dark);
+        SceneShapes.Box("Wreck Door", wreck.transform, new Vector3(0.5f, 1f, 0.9f), new Vector3(1.2f, 0.8f, 0.1f), dark);
+        return wreck;
     }
 
     private static GameObject Point(GameObject parent, string name, Vector3 position, float yaw)
@@ -95,19 +128,4 @@ public sealed class MissionWorld
         point.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
         return point;
     }
-
-    /// <summary>A box collider in the object's own units, unless the primitive came with a collider already.</summary>
-    private static void Solid(GameObject go, Vector3 center, Vector3 size)
-    {
-        if (go.GetComponent<Collider>() is not null)
-        {
-            return;
-        }
-
-        var box = go.AddComponent<BoxCollider>();
-        box.center = center;
-        box.size = size;
-    }
-
-    private static void Paint(GameObject go, Color color) => go.GetComponent<MeshRenderer>()!.material.color = color;
 }

@@ -1,13 +1,13 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Content.Scenes.Mission;
 
-/// <summary>The mission's soldiers from the character package: the player and, per mission, a guard group.</summary>
-public static class MissionCharacters
+/// <summary>The mission's soldiers from the character package: the player, guard templates and patrolling guards.</summary>
+public static class MissionSoldiers
 {
     public const string EnemyTag = "enemy";
-    public const int Missions = 10;
 
     private const int IgnoreRaycastLayer = 2;
 
@@ -15,11 +15,6 @@ public static class MissionCharacters
     private static readonly Color _enemyColor = new(0.58f, 0.24f, 0.2f, 1f);
     private static readonly Color _weaponColor = new(0.12f, 0.12f, 0.13f, 1f);
     private static readonly Color _flashColor = new(1f, 0.85f, 0.4f, 1f);
-
-    private static readonly Vector3[] _guardPosts =
-    [
-        new(-4f, 0.05f, 20f), new(5f, 0.05f, 19f), new(-12f, 0.05f, 12f), new(12f, 0.05f, 15f), new(0f, 0.05f, 8f),
-    ];
 
     private static readonly Lazy<AudioClip> _shot = new(() => SoundSynth.Gunshot("rifle shot"));
 
@@ -31,9 +26,9 @@ public static class MissionCharacters
         Body(go, _playerColor);
 
         var health = go.AddComponent<CharacterHealth>();
-        health.MaxHealth = 400f;
-        health.Health = 400f;
-        health.Regeneration = 2f;
+        health.MaxHealth = 1500f;
+        health.Health = 1500f;
+        health.Regeneration = 4f;
 
         var motor = go.AddComponent<CharacterMotor>();
         motor.RespawnPoint = respawnPoint;
@@ -41,45 +36,59 @@ public static class MissionCharacters
         motor.Weapons.Add(Weapon(go, "Carbine", damage: 16f, rate: 12f, spread: 2.5f));
         motor.CurrentWeapon = 1;
         go.AddComponent<PlayerController>();
+        go.AddComponent<MinimapMarker>().MarkerColor = _playerColor;
+
+        // What the jump pads react to.
+        var feet = new GameObject(jump.MarkerName, go.transform) { layer = IgnoreRaycastLayer };
+        var sensor = feet.AddComponent<SphereCollider>();
+        sensor.isTrigger = true;
+        sensor.radius = 0.3f;
+        sensor.center = new Vector3(0f, 0.3f, 0f);
+        var carried = feet.AddComponent<Rigidbody>();
+        carried.isKinematic = true;
+        carried.useGravity = false;
         return go;
     }
 
-    /// <summary>One inactive guard group per mission, bigger for later missions; the flow switches one on at play.</summary>
-    public static GameObject[] EnemyGroups(Vector3 facing)
+    /// <summary>The template of a mission guard: tag "enemy", an AI controller, a rifle and a health bar.</summary>
+    public static GameObject GuardTemplate(Transform templates, string name, float health)
     {
-        var root = new GameObject("Enemies");
-        var groups = new GameObject[Missions];
-        for (var m = 0; m < Missions; m++)
-        {
-            var group = new GameObject("Enemies " + m, root.transform);
-            var count = 1 + (m / 2);
-            for (var i = 0; i < count; i++)
-            {
-                Guard(group.transform, "Guard " + (i + 1), _guardPosts[i], facing);
-            }
-
-            group.SetActive(false);
-            groups[m] = group;
-        }
-
-        return groups;
+        var go = GameObject.CreateTemplate(name, templates);
+        go.tag = EnemyTag;
+        go.layer = CharacterLayers.Enemy;
+        Guard(go, health);
+        return go;
     }
 
-    private static void Guard(Transform group, string name, Vector3 position, Vector3 facing)
+    /// <summary>A guard placed in the scene that walks a patrol between <paramref name="far"/> and <paramref name="near"/> until it notices the player.</summary>
+    public static GameObject PatrolGuard(Transform parent, string name, Vector3 position, GameObject far, GameObject near, float legSeconds)
     {
-        var go = new GameObject(name, group) { tag = EnemyTag, layer = CharacterLayers.Enemy };
-        go.transform.SetPositionAndRotation(position, Quaternion.LookRotation(facing - position));
-        Body(go, _enemyColor);
+        var go = new GameObject(name, parent) { tag = EnemyTag, layer = CharacterLayers.Enemy };
+        go.transform.SetPositionAndRotation(position, Quaternion.Euler(0f, 90f, 0f));
+        var patrol = go.AddComponent<EnemyPatrol>();
+        patrol.targetobj = far;
+        patrol.back = near;
+        patrol.pathdictance = legSeconds;
+        Guard(go, 100f);
+        return go;
+    }
 
+    private static void Guard(GameObject go, float hitPoints)
+    {
+        Body(go, _enemyColor);
         var health = go.AddComponent<CharacterHealth>();
-        health.MaxHealth = 100f;
-        health.Health = 100f;
+        health.MaxHealth = hitPoints;
+        health.Health = hitPoints;
 
         var motor = go.AddComponent<CharacterMotor>();
         motor.MoveSpeed = 3f;
-        motor.Weapons.Add(Weapon(go, "Rifle", damage: 8f, rate: 3f, spread: 0f));
+        motor.Weapons.Add(Weapon(go, "Rifle", damage: 6f, rate: 2.5f, spread: 0f));
         motor.CurrentWeapon = 1;
         go.AddComponent<AIController>();
+        go.AddComponent<MinimapMarker>();
+        var bar = go.AddComponent<CharacterHealthBar>();
+        bar.Health = health;
+        bar.Bar = MissionProps.Bar(go.transform, 2.3f, 1.2f).transform;
     }
 
     /// <summary>Controller capsule with its feet at the origin, and the body's visual.</summary>
@@ -103,6 +112,11 @@ public static class MissionCharacters
         weapon.FireRate = rate;
         weapon.Spread = spread;
         weapon.ShotSound = _shot.Value;
+
+        // Shots play on the weapon's own source (no object per shot).
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
         Shape(go, PrimitiveType.Cube, new Vector3(0.08f, 0.1f, 0.7f), new Vector3(0f, 0f, 0.2f), _weaponColor);
         var flash = Shape(go, PrimitiveType.Sphere, new Vector3(0.18f, 0.18f, 0.18f), new Vector3(0f, 0f, 0.6f), _flashColor);
         flash.name = "Muzzle Flash";
