@@ -63,6 +63,7 @@ public static class MissionScene
         introCamera.transform.LookAt(firstView.position + Vector3.up);
 
         var world = MissionWorld.Build(start.position, templates);
+        MissionMechanisms.Place();
         world.Bookkeeping.Mission_OBJ = Reordered(plan.MissionObjects, order);
         world.Bookkeeping.Explosives = plan.Explosives;
         world.Bookkeeping.Assosiated_Obj = plan.Paired;

@@ -1,5 +1,6 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
+using OutpostStrike.Game.Mechanisms.Graphs;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
@@ -27,7 +28,7 @@ public class MissionBotTests
         var won = bot.Play(
             () =>
             {
-                carriedUnarmed |= motor.IsCarrying && motor.CurrentWeapon == 0 && GameObject.Find("Player/Carried Prisoner") is not null;
+                carriedUnarmed |= motor.IsCarrying && motor.CurrentWeapon == 0 && GameObject.Find(LiftGraph.PlayerName + "/Carried Prisoner") is not null;
                 return SuccessOrRating();
             },
             420f);
@@ -48,7 +49,7 @@ public class MissionBotTests
             case 2:
                 Assert.Equal("Congratulations All prisoners are free Now", message);
                 Assert.NotNull(GameObject.Find("Prison/Freed Prisoners"));
-                Assert.Null(GameObject.Find("Player/Carried Prisoner"));
+                Assert.Null(GameObject.Find(LiftGraph.PlayerName + "/Carried Prisoner"));
                 Assert.NotEqual(0, motor.CurrentWeapon);
                 break;
         }

@@ -1,4 +1,5 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Mechanisms.Graphs;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
 
@@ -18,10 +19,13 @@ public static class MissionSoldiers
 
     private static readonly Lazy<AudioClip> _shot = new(() => SoundSynth.Gunshot("rifle shot"));
 
-    /// <summary>The player: tag "Player", layer "Player", health as the scene sets it, a rifle and a carbine.</summary>
+    /// <summary>
+    /// The player: tag "Player", layer "Player", health as the scene sets it, a rifle and a carbine, and the
+    /// pusher for crates. Named as the lifts look for their rider.
+    /// </summary>
     public static GameObject Player(Vector3 position, Transform respawnPoint)
     {
-        var go = new GameObject("Player") { tag = "Player", layer = CharacterLayers.Player };
+        var go = new GameObject(LiftGraph.PlayerName) { tag = "Player", layer = CharacterLayers.Player };
         go.transform.position = position;
         Body(go, _playerColor);
 
@@ -37,6 +41,7 @@ public static class MissionSoldiers
         motor.CurrentWeapon = 1;
         go.AddComponent<PlayerController>();
         go.AddComponent<MinimapMarker>().MarkerColor = _playerColor;
+        go.AddComponent<push_Component>();
 
         // What the jump pads react to.
         var feet = new GameObject(jump.MarkerName, go.transform) { layer = IgnoreRaycastLayer };
