@@ -30,13 +30,7 @@ public static class MechanismsScene
     {
         new GameObject("GraphMaster").AddComponent<GraphMaster>();
 
-        var sun = new GameObject("Directional Light");
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.96f, 0.88f, 1f);
-        light.intensity = 1.1f;
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        RenderSettings.ambientLight = new Color(0.36f, 0.38f, 0.42f, 1f);
+        SceneLighting.Daylight();
 
         SceneShapes.Box("Ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), new Color(0.55f, 0.62f, 0.5f, 1f));
 

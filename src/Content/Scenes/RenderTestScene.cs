@@ -27,13 +27,7 @@ public static class RenderTestScene
         camera.transform.LookAt(new Vector3(0f, 0.6f, 0f));
         camera.AddComponent<AudioListener>();
 
-        var sun = new GameObject("Directional Light");
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.96f, 0.88f, 1f);
-        light.intensity = 1.1f;
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        RenderSettings.ambientLight = new Color(0.36f, 0.38f, 0.42f, 1f);
+        SceneLighting.Daylight();
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.transform.localScale = new Vector3(2f, 1f, 2f);

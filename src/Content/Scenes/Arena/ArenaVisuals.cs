@@ -38,13 +38,7 @@ public static class ArenaVisuals
         lens.farClipPlane = 300f;
         camera.AddComponent<AudioListener>();
 
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.96f, 0.88f, 1f);
-        light.intensity = 1.1f;
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        RenderSettings.ambientLight = new Color(0.36f, 0.38f, 0.42f, 1f);
+        SceneLighting.Daylight("Sun");
     }
 
     private static Material Material(Color color) => new(Shader.Find("Standard")) { name = "Arena", color = color };

@@ -29,13 +29,7 @@ public sealed class MissionWorld
     public static MissionWorld Build(Vector3 start, GameObject templates)
     {
         var world = new MissionWorld();
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.95f, 0.84f, 1f);
-        light.intensity = 1.15f;
-        sun.transform.rotation = Quaternion.Euler(48f, -35f, 0f);
-        RenderSettings.ambientLight = new Color(0.38f, 0.38f, 0.36f, 1f);
+        SceneLighting.Sun("Sun", new Color(1f, 0.95f, 0.84f, 1f), 1.15f, new Vector3(48f, -35f, 0f), new Color(0.38f, 0.38f, 0.36f, 1f));
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.transform.localScale = new Vector3(50f, 1f, 50f);
