@@ -48,23 +48,7 @@ public class LevelIntro : MonoBehaviour
             }
         }
 
-        if (Cam is not null)
-        {
-            Cam.gameObject.SetActive(false);
-        }
-
-        foreach (var go in ToEnable)
-        {
-            if (Alive(go))
-            {
-                go.SetActive(false);
-            }
-        }
-
-        Debug.Log(" Initiate Play= ");
-        ObjectiveHandler.instance.InitObjeiveMech();
-        GameManager_OZ.instance.StartPlay();
-        gameObject.SetActive(false);
+        IntroSteps.HandOver(Cam, ToEnable, gameObject);
     }
 
     protected override void OnEnable()
@@ -82,18 +66,7 @@ public class LevelIntro : MonoBehaviour
             Show(CamDummies[0]);
         }
 
-        foreach (var go in ToEnable)
-        {
-            if (Alive(go))
-            {
-                go.SetActive(true);
-            }
-        }
-
-        if (Cam is not null)
-        {
-            Cam.gameObject.SetActive(true);
-        }
+        IntroSteps.Begin(ToEnable, Cam);
 
         index = 1;
         if (CamDummies.Length > 1)

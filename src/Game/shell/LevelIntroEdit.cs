@@ -37,23 +37,7 @@ public class LevelIntroEdit : MonoBehaviour
             }
         }
 
-        if (Cam is not null)
-        {
-            Cam.gameObject.SetActive(false);
-        }
-
-        foreach (var go in ToEnable)
-        {
-            if (Alive(go))
-            {
-                go.SetActive(false);
-            }
-        }
-
-        Debug.Log(" Initiate Play= ");
-        ObjectiveHandler.instance.InitObjeiveMech();
-        GameManager_OZ.instance.StartPlay();
-        gameObject.SetActive(false);
+        IntroSteps.HandOver(Cam, ToEnable, gameObject);
     }
 
     protected override void OnEnable()
@@ -70,18 +54,7 @@ public class LevelIntroEdit : MonoBehaviour
             MainCam.gameObject.SetActive(false);
         }
 
-        foreach (var go in ToEnable)
-        {
-            if (Alive(go))
-            {
-                go.SetActive(true);
-            }
-        }
-
-        if (Cam is not null)
-        {
-            Cam.gameObject.SetActive(true);
-        }
+        IntroSteps.Begin(ToEnable, Cam);
 
         Invoke(nameof(EndIt), delay);
     }
