@@ -82,8 +82,11 @@ public class PlayerController : MonoBehaviour
 
         if (Time.timeScale <= 0f)
         {
-            // The game is frozen behind a panel or a play button: the pointer must be free to press it.
+            // The game is frozen behind a panel or a play button: the pointer must be free to press it, and a
+            // click on the panel is not a shot.
             Cursor.lockState = CursorLockMode.None;
+            motor.Aiming = false;
+            return;
         }
 
         if (!InputEnabled || !motor.IsAlive)

@@ -234,6 +234,34 @@ public class MotorAndPlayerTests
     }
 
     [Fact]
+    public void A_click_while_the_game_is_frozen_fires_nothing_and_leaves_the_pointer_free()
+    {
+        using var host = Start();
+        var motor = Player(Vector3.zero);
+        var rifle = Rifle(motor.gameObject);
+        motor.Weapons.Add(rifle);
+        motor.CurrentWeapon = 1;
+        var view = new GameObject("View").transform;
+        view.position = new Vector3(0f, 1.6f, -3f);
+        motor.GetComponent<PlayerController>()!.View = view;
+        host.RunSeconds(0.5f);
+
+        Time.timeScale = 0f;
+        host.Keys.Press(KeyCode.Mouse0);
+        host.RunSeconds(0.5f);
+        host.Keys.Release(KeyCode.Mouse0);
+        host.Step();
+        Assert.Equal(0, rifle.ShotsFired);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        Time.timeScale = 1f;
+        host.Keys.Press(KeyCode.Mouse0);
+        host.RunSeconds(0.5f);
+        host.Keys.Release(KeyCode.Mouse0);
+        Assert.True(rifle.ShotsFired > 0);
+    }
+
+    [Fact]
     public void While_paused_the_motor_and_the_AI_do_nothing_even_at_time_scale_1()
     {
         using var host = Start();
