@@ -1,4 +1,5 @@
 using OutpostStrike.Content.Scenes.Arena;
+using OutpostStrike.Content.Scenes.Start;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Platform;
 
@@ -11,6 +12,8 @@ namespace OutpostStrike.Content.Scenes;
 public static class ArenaScene
 {
     public const float Extent = 60f;
+    public const string Controls = "WASD move  ·  mouse look  ·  right button aim  ·  left button fire  ·  Space jump";
+
     public static readonly Vector3 PlayerStart = new(0f, 0.05f, -20f);
 
     public static readonly Vector3[] EnemyStarts =
@@ -43,6 +46,8 @@ public static class ArenaScene
             spawn.SetPositionAndRotation(EnemyStarts[i], Quaternion.LookRotation(PlayerStart - EnemyStarts[i]));
             director.EnemySpawns.Add(spawn);
         }
+
+        BackToStart.Offer(Controls);
     }
 
     /// <summary>Ground, walls, crates, the ramp with its platform and the trigger pad.</summary>

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Scenes.Start;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms.Graphs;
 
@@ -58,7 +59,7 @@ public static class MechanismsScene
         }
 
         MechanismPlacement.Spinner(SpinnerAt);
-        ControlsHint.Create(Hint);
+        BackToStart.Offer(Hint);
         Debug.Log("Mechanisms: " + Hint);
     }
 }

@@ -28,4 +28,21 @@ public class StartScreenTests
         UiClicker.Click(host, "Start Canvas/Quit");
         Assert.True(host.World.QuitRequested);
     }
+
+    [Theory]
+    [InlineData(GameScenes.Arena)]
+    [InlineData(GameScenes.Mechanisms)]
+    public void Backspace_leads_from_a_practice_scene_back_to_the_start_screen(int scene)
+    {
+        using var host = new HeadlessHost(GameScenes.CreateRegistry());
+        host.World.LoadScene(scene);
+        host.RunFrames(5);
+        Assert.Equal(scene, SceneManager.GetActiveScene().buildIndex);
+        host.Keys.Press(KeyCode.Backspace);
+        host.Step();
+        host.Keys.Release(KeyCode.Backspace);
+        host.Step();
+        Assert.Equal(GameScenes.First, SceneManager.GetActiveScene().buildIndex);
+        Assert.NotNull(GameObject.Find("Start Canvas/Play Missions"));
+    }
 }
