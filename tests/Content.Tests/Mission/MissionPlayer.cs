@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Storage;
 using OutpostStrike.Engine.UI;
@@ -29,12 +30,7 @@ public sealed class MissionPlayer : IDisposable
     public void Click(string path)
     {
         var button = Visible(path) ?? throw new InvalidOperationException("no visible button at " + path);
-        var rect = UiLayout.ScreenRect(button.transform, Host.World.App.ScreenWidth, Host.World.App.ScreenHeight);
-        Host.Keys.MousePosition = rect.center;
-        Host.Keys.Press(KeyCode.Mouse0);
-        Host.Step();
-        Host.Keys.Release(KeyCode.Mouse0);
-        Host.Step();
+        UiClicker.Click(Host, button);
     }
 
     public void Tap(KeyCode key)

@@ -9,7 +9,11 @@ public static class UiClicker
     public static void Click(HeadlessHost host, string path)
     {
         var go = GameObject.Find(path) ?? throw new InvalidOperationException("no active object at " + path);
-        var button = go.GetComponent<Button>() ?? throw new InvalidOperationException(path + " is not a button");
+        Click(host, go.GetComponent<Button>() ?? throw new InvalidOperationException(path + " is not a button"));
+    }
+
+    public static void Click(HeadlessHost host, Button button)
+    {
         var rect = UiLayout.ScreenRect(button.transform, host.World.App.ScreenWidth, host.World.App.ScreenHeight);
         host.Keys.MousePosition = rect.center;
         host.Keys.Press(KeyCode.Mouse0);
