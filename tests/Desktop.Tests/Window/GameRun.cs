@@ -4,11 +4,16 @@ namespace OutpostStrike.Desktop.Tests.Window;
 
 /// <summary>
 /// Runs the built game executable in a window: on the display when there is one, else under xvfb-run.
-/// <see cref="CanRun"/> is false (with <see cref="WhyNot"/> saying what to install) when neither is there.
+/// A test that needs the executable or a window calls <see cref="RequireExecutable"/> or
+/// <see cref="RequireWindow"/> first: where it cannot run, the test is reported as skipped with a reason
+/// that says what to build or install. With <c>OUTPOST_WINDOW_TESTS=required</c> (set by CI) a test that
+/// cannot run fails instead.
 /// </summary>
 internal sealed record GameRun(int ExitCode, string Output, string Errors)
 {
     public const string XvfbArguments = "-screen 0 1280x720x24";
+    public const string RequiredVariable = "OUTPOST_WINDOW_TESTS";
+    public const string InstallHint = "apt-get install xvfb xauth libgl1-mesa-dri";
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "OutpostStrike.exe" : "OutpostStrike");
@@ -17,11 +22,32 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
 
     private static string? XvfbRun => FindOnPath("xvfb-run");
 
-    public static bool CanRun => File.Exists(Executable) && (HasDisplay || XvfbRun is not null);
+    private static bool Required => Environment.GetEnvironmentVariable(RequiredVariable) == "required";
 
-    public static string WhyNot => !File.Exists(Executable)
-        ? "window test skipped: the game executable was not built at " + Executable
-        : "window test skipped: no display (DISPLAY) and no xvfb-run; install them with: apt-get install xvfb xauth libgl1-mesa-dri";
+    /// <summary>Skips the calling test (or fails it where CI requires it) unless the game executable was built.</summary>
+    public static void RequireExecutable()
+    {
+        if (!File.Exists(Executable))
+        {
+            NotHere("the game executable was not built at " + Executable + "; build it with: dotnet build src/Desktop -c Release");
+        }
+    }
+
+    /// <summary>Skips the calling test (or fails it where CI requires it) unless the game can open a window here.</summary>
+    public static void RequireWindow()
+    {
+        RequireExecutable();
+        if (!HasDisplay && XvfbRun is null)
+        {
+            NotHere("no display (DISPLAY) and no xvfb-run to make one; install them with: " + InstallHint);
+        }
+    }
+
+    private static void NotHere(string reason)
+    {
+        Assert.False(Required, RequiredVariable + " is 'required' but " + reason);
+        throw new SkipException("window test skipped: " + reason);
+    }
 
     /// <summary>Runs the game; a virtual display that failed to start (two test runs racing for one) is tried again.</summary>
     public static GameRun Start(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null)

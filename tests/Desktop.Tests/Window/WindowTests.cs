@@ -29,18 +29,6 @@ public sealed class WindowTests : IDisposable
 
     private string DataDir => Path.Combine(_folder, "data");
 
-    private bool Skipped()
-    {
-        if (GameRun.CanRun)
-        {
-            return false;
-        }
-
-        _output.WriteLine(GameRun.WhyNot);
-        Console.WriteLine(GameRun.WhyNot);
-        return true;
-    }
-
     private Screenshot Shoot(params string[] extra)
     {
         var file = Path.Combine(_folder, "shot.png");
@@ -59,13 +47,10 @@ public sealed class WindowTests : IDisposable
 
     private static bool White((byte R, byte G, byte B) c) => c.R > 215 && c.G > 215 && c.B > 215;
 
-    [Fact]
+    [SkippableFact]
     public void The_render_test_screenshot_shows_a_lit_world_with_its_ui_and_text()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        GameRun.RequireWindow();
 
         var shot = Shoot();
 
@@ -94,13 +79,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(shot.Count(590, 555, 100, 35, White) > 150, "no PLAY label");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_shader_that_does_not_compile_gives_one_error_line_and_an_unlit_picture()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        GameRun.RequireWindow();
 
         var shaders = Path.Combine(_folder, "shaders");
         Directory.CreateDirectory(shaders);
@@ -120,13 +102,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(shot.DistinctColours() > 200);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_smaller_window_gives_a_smaller_picture_with_the_ui_scaled_down()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        GameRun.RequireWindow();
 
         var shot = Shoot("--size", "800x450");
 
@@ -138,13 +117,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(shot.MeanX(Red) > 475, "red ball moved left");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_timed_run_reports_its_frames_quits_cleanly_and_keeps_the_store()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        GameRun.RequireWindow();
 
         var run = GameRun.Start(["--scene", "8", "--data-dir", DataDir, "--frames", "30", "--report"]);
         _output.WriteLine(run.Output + run.Errors);
@@ -164,19 +140,14 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("ALSA lib", run.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Sounds_play_on_a_device_without_trouble()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        GameRun.RequireWindow();
 
-        if (!File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2") && !File.Exists("/usr/lib/aarch64-linux-gnu/libasound.so.2"))
-        {
-            _output.WriteLine("sound test skipped: no ALSA library to give the game a null sound device");
-            return;
-        }
+        Skip.If(
+            !File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2") && !File.Exists("/usr/lib/aarch64-linux-gnu/libasound.so.2"),
+            "sound test skipped: no ALSA library to give the game a null sound device; install it with: apt-get install libasound2");
 
         // ALSA's null device takes the sound and throws it away: the game's playing code runs for real.
         var config = Path.Combine(_folder, "asound.conf");
@@ -188,13 +159,10 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("No audio device", run.Output);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_scene_the_build_does_not_have_is_an_error_in_a_window_too()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        GameRun.RequireWindow();
 
         var run = GameRun.Start(["--scene", "99", "--data-dir", DataDir, "--frames", "5"]);
 
@@ -202,14 +170,10 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("build index 99", run.Output + run.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_game_says_so_instead_of_crashing()
     {
-        if (!File.Exists(GameRun.Executable))
-        {
-            _output.WriteLine(GameRun.WhyNot);
-            return;
-        }
+        GameRun.RequireExecutable();
 
         var info = new ProcessStartInfo(GameRun.Executable) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "--scene", "8", "--data-dir", DataDir })
