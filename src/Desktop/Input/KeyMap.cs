@@ -8,6 +8,11 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Key, KeyCode Code)[] Keys = Build();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> _byKey = Keys.ToDictionary(k => k.Key, k => k.Code);
+
+    /// <summary>Our code for a raylib key, or <see cref="KeyCode.None"/> for a key the game does not know.</summary>
+    public static KeyCode CodeOf(KeyboardKey key) => _byKey.GetValueOrDefault(key, KeyCode.None);
+
     private static (KeyboardKey, KeyCode)[] Build()
     {
         var map = new List<(KeyboardKey, KeyCode)>();

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace OutpostStrike.Desktop.Input;
 
 /// <summary>
-/// Keyboard, mouse and the first gamepad, read from the window once per frame. The pointer is reported
-/// from the bottom left; while game code has the cursor locked it is captured and only its motion counts.
+/// Keyboard, mouse and the first gamepad, read from the window once per frame: what is held now, and the
+/// key and mouse-button presses since the last frame (raylib's key queue and <see cref="MouseButtonHook"/>),
+/// so that a quick tap between two frames still counts. The pointer is reported from the bottom left; while
+/// game code has the cursor locked it is captured and only its motion counts.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -14,6 +16,11 @@ internal sealed class RaylibInputSource : IInputSource
     private bool _captured;
     private bool _hidden;
     private bool _padAxes;
+    private readonly string? _hookProblem;
+    private bool _hookReported;
+
+    /// <summary>Made once the window is open, so that the button hook can go on it.</summary>
+    public RaylibInputSource() => _hookProblem = MouseButtonHook.Install();
 
     /// <summary>Length of the frame being polled, for stick look speed.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
@@ -30,12 +37,32 @@ internal sealed class RaylibInputSource : IInputSource
             }
         }
 
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var code = KeyMap.CodeOf(key);
+            if (code != KeyCode.None)
+            {
+                state.AddPress(code);
+            }
+        }
+
         for (var b = 0; b <= (int)MouseButton.Back; b++)
         {
             if (Raylib.IsMouseButtonDown((MouseButton)b))
             {
                 state.SetHeld(KeyCode.Mouse0 + b, true);
             }
+
+            for (var n = MouseButtonHook.TakePresses(b); n > 0; n--)
+            {
+                state.AddPress(KeyCode.Mouse0 + b);
+            }
+        }
+
+        if (_hookProblem is not null && !_hookReported)
+        {
+            _hookReported = true;
+            Debug.LogWarning("Mouse clicks shorter than a frame may be missed: " + _hookProblem + ".");
         }
 
         var height = Raylib.GetScreenHeight();

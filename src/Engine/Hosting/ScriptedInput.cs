@@ -4,6 +4,7 @@ namespace OutpostStrike.Engine;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<KeyCode> _held = new();
+    private readonly List<KeyCode> _taps = new();
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
     public Vector2 MousePosition { get; set; }
@@ -16,6 +17,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseAll() => _held.Clear();
 
+    /// <summary>A press and its release before the next frame polls, as a quick click or touchpad tap gives.</summary>
+    public void Tap(KeyCode key) => _taps.Add(key);
+
     public void SetAxis(string name, float value) => _axes[name] = value;
 
     public void Poll(InputState state)
@@ -25,6 +29,13 @@ public sealed class ScriptedInput : IInputSource
         {
             state.SetHeld(key, true);
         }
+
+        foreach (var key in _taps)
+        {
+            state.AddPress(key);
+        }
+
+        _taps.Clear();
 
         foreach (var (name, value) in _axes)
         {

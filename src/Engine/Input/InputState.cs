@@ -1,15 +1,25 @@
 namespace OutpostStrike.Engine;
 
 /// <summary>
-/// Keys and buttons of this frame (down, held, up), pointer position and motion, and named axes. The input
-/// source writes the held state once per frame; down and up follow from the previous frame.
+/// Keys and buttons of this frame (down, held, up), pointer position and motion, and named axes. Once per
+/// frame the input source writes what is held now and, where it sees device events, how many presses came
+/// since the last poll. No press or release is lost: a key shows at most one change per frame, and changes
+/// that came faster (a press and release between two frames) are shown in the frames after, in order — a
+/// tap inside one frame reads as down and held this frame and up the next.
 /// </summary>
 public sealed class InputState
 {
     public const int KeyCount = 512;
 
+    /// <summary>Changes a key may have waiting; beyond this, whole press-release pairs are dropped.</summary>
+    private const int MaxPending = 8;
+
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _previous = new bool[KeyCount];
+    private readonly bool[] _reported = new bool[KeyCount];
+    private readonly bool[] _lastReported = new bool[KeyCount];
+    private readonly int[] _presses = new int[KeyCount];
+    private readonly int[] _pending = new int[KeyCount];
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
     public Vector2 MousePosition { get; set; }
@@ -31,12 +41,61 @@ public sealed class InputState
         ScrollDelta = default;
     }
 
+    /// <summary>
+    /// Called by the frame loop after the source has written: turns what the source saw since the last poll
+    /// (its level before and now, and the presses in between) into changes, and shows the next one of each key.
+    /// </summary>
+    internal void EndPoll()
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            var before = _lastReported[i];
+            var now = _reported[i];
+            var presses = _presses[i];
+            if (before != now || presses > 0)
+            {
+                // Each press is an up-to-down change with the release that follows it; the level before and
+                // now fix the parity (a source without events reports a press as a level change alone).
+                var changes = before ? (2 * presses) + (now ? 0 : 1) : System.Math.Max((2 * presses) - (now ? 1 : 0), now ? 1 : 0);
+                var pending = _pending[i] + changes;
+                while (pending > MaxPending)
+                {
+                    pending -= 2;
+                }
+
+                _pending[i] = pending;
+                _lastReported[i] = now;
+                _presses[i] = 0;
+            }
+
+            if (_pending[i] > 0)
+            {
+                _held[i] = !_held[i];
+                _pending[i]--;
+            }
+        }
+    }
+
+    /// <summary>Whether the source sees <paramref name="key"/> held now (sources that poll write every held key after <see cref="ReleaseAll"/>).</summary>
     public void SetHeld(KeyCode key, bool held)
     {
         var index = (int)key;
         if ((uint)index < KeyCount)
         {
-            _held[index] = held;
+            _reported[index] = held;
+        }
+    }
+
+    /// <summary>
+    /// A press the device reported since the last poll, whether or not the key is still held: a source that
+    /// sees events calls this once per press so that a press and release between two frames still counts.
+    /// </summary>
+    public void AddPress(KeyCode key)
+    {
+        var index = (int)key;
+        if ((uint)index < KeyCount)
+        {
+            _presses[index]++;
         }
     }
 
@@ -47,7 +106,8 @@ public sealed class InputState
     /// </summary>
     public void SetAxis(string name, float value) => _axes[name] = value;
 
-    public void ReleaseAll() => Array.Clear(_held);
+    /// <summary>The source sees nothing held (before it writes the keys that are).</summary>
+    public void ReleaseAll() => Array.Clear(_reported);
 
     public bool Held(KeyCode key) => (uint)key < KeyCount && _held[(int)key];
 

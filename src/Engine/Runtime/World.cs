@@ -162,6 +162,7 @@ public sealed class World : IDisposable
         // 1. Input.
         Input.BeginFrame();
         InputSource?.Poll(Input);
+        Input.EndPoll();
         var systems = _systemPass;
         foreach (var system in systems)
         {
