@@ -6,13 +6,16 @@ namespace OutpostStrike.Content.Scenes;
 /// <summary>
 /// Build index 8: a small scene that exercises the renderer. A lit cube on a checkered ground, a red ball
 /// to the right (+x) and a blue one to the left of a camera looking down +z, a character-sized capsule
-/// with a contact shade and a health bar over it, and two looping sounds placed in the world. Over it a
+/// with a contact shade and a health bar over it, a magenta lamp lighting the ground in front of the red
+/// ball, and two looping sounds placed in the world. Over it a
 /// canvas: a radial image filled to 0.6, a button, a slider and a line of text with accented letters.
 /// </summary>
 public static class RenderTestScene
 {
     public static readonly Color RightMarker = new(0.9f, 0.12f, 0.1f, 1f);
     public static readonly Color LeftMarker = new(0.1f, 0.25f, 0.95f, 1f);
+    public static readonly Color LampColor = new(1f, 0.1f, 0.9f, 1f);
+    public static readonly Vector3 LampPosition = new(2.2f, 0.6f, -2.6f);
 
     /// <summary>The line of text, in canvas units from the top left of the 1280 × 720 reference screen.</summary>
     public static readonly Rect TextArea = new(40f, 24f, 900f, 48f);
@@ -53,6 +56,13 @@ public static class RenderTestScene
         hum.spatialBlend = 1f;
         hum.playOnAwake = true;
         Marker("Left Marker", new Vector3(-3f, 0.5f, 0f), LeftMarker);
+
+        var lamp = new GameObject("Lamp").AddComponent<Light>();
+        lamp.type = LightType.Point;
+        lamp.color = LampColor;
+        lamp.intensity = 1.6f;
+        lamp.range = 2.5f;
+        lamp.transform.position = LampPosition;
 
         var character = Primitives.Create(PrimitiveType.Capsule, "Soldier");
         character.tag = "Player";

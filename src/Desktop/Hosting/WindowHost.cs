@@ -19,9 +19,6 @@ public static class WindowHost
 {
     private const float FixedFrameSeconds = 1f / 60f;
 
-    /// <summary>Build setting naming a folder with scene.vert and scene.frag to use instead of the built-in shader.</summary>
-    public const string ShaderFolderSetting = "sceneShaderFolder";
-
     /// <summary>Opening a window with no display kills the process, so look first.</summary>
     public static bool DisplayAvailable() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -50,7 +47,7 @@ public static class WindowHost
 
         var input = new RaylibInputSource();
         var textures = new GpuTextureCache(log);
-        var renderer = new SceneRenderer(log, textures, world.App.Settings.GetValueOrDefault(ShaderFolderSetting));
+        var renderer = new SceneRenderer(log, textures, RenderOptions.From(world.App.Settings, log));
         var ui = new UiRenderer(textures, log);
         var audio = new RaylibAudioBackend(log);
         try

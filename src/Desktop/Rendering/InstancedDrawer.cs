@@ -18,8 +18,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly SceneShader _shader;
-    private readonly SceneLighting _lighting = new();
+    private readonly ShaderVariants _shaders;
     private readonly TransparentOrder _transparentOrder = new();
     private DrawItem[] _items = [];
     private long[] _opaqueKeys = new long[256];
@@ -28,10 +27,12 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     private InstanceData[] _instances = new InstanceData[256];
     private uint _instanceBuffer;
     private int _instanceCapacity;
+    private SceneShader _shader;
 
-    public InstancedDrawer(SceneShader shader)
+    public InstancedDrawer(ShaderVariants shaders)
     {
-        _shader = shader;
+        _shaders = shaders;
+        _shader = shaders.Get(ShaderFeatures.None);
     }
 
     /// <summary>GPU draw calls since <see cref="ResetCount"/>.</summary>
@@ -48,7 +49,8 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         }
     }
 
-    public void Draw(DrawList list, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection)
+    /// <summary>Draws the list with the shader variant for what <paramref name="lights"/> holds.</summary>
+    public void Draw(DrawList list, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, LightSelection lights)
     {
         // Opaque items grouped by mesh and texture; blended ones back to front after them.
         _items = list.Items;
@@ -87,11 +89,12 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        _shader = _shaders.Get(lights.PointCount > 0 ? ShaderFeatures.PointLights : ShaderFeatures.None);
         Rlgl.EnableShader(_shader.Id);
         if (_shader.Lit)
         {
             UploadInstances(count);
-            _lighting.Apply(_shader, registry, camera, viewProjection);
+            SceneLighting.Apply(_shader, lights, registry, camera, viewProjection);
         }
 
         Rlgl.EnableDepthTest();

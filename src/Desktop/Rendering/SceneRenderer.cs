@@ -18,7 +18,9 @@ namespace OutpostStrike.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
-    private readonly SceneShader _shader;
+    private readonly ShaderVariants _shaders;
+    private readonly RenderOptions _options;
+    private readonly LightSelection _lights = new();
     private readonly ContactShadows _contactShadows = new();
     private readonly List<ShadowBlob> _blobs = new();
     private readonly DrawList _list;
@@ -29,18 +31,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private System.Numerics.Matrix4x4 _screenProjection;
     private System.Numerics.Matrix4x4 _screenModelview;
 
-    public SceneRenderer(Log log, GpuTextureCache textures, string? shaderFolder = null)
+    public SceneRenderer(Log log, GpuTextureCache textures, RenderOptions options)
     {
-        var (vertex, fragment) = ShaderSources.Load(shaderFolder, log);
-        _shader = SceneShader.Load(log, vertex, fragment);
+        _options = options;
+        var (vertex, fragment) = ShaderSources.Load(options.ShaderFolder, log);
+        _shaders = new ShaderVariants(log, vertex, fragment);
         _list = new DrawList(_meshes, textures);
-        _drawer = new InstancedDrawer(_shader);
+        _drawer = new InstancedDrawer(_shaders);
     }
 
     /// <summary>GPU draw calls of the last frame (the sky counts as one).</summary>
     public int DrawCalls { get; private set; }
 
-    public bool Lit => _shader.Lit;
+    public bool Lit => _shaders.Lit;
 
     /// <summary>Draws every camera's view of <paramref name="world"/> into the current frame buffer.</summary>
     public void Render(World world, int screenWidth, int screenHeight)
@@ -62,13 +65,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _screenProjection = Rlgl.GetMatrixProjection();
         _screenModelview = Rlgl.GetMatrixModelview();
-        if (!CoversScreen(_cameras[0]))
+        // Cameras under a later one that paints the whole screen would be painted over: leave them out.
+        var first = _options.SkipHiddenCameras ? CameraStack.FirstVisible(_cameras, cameraCount) : 0;
+        if (!CameraStack.CoversScreen(_cameras[first]))
         {
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
         }
 
-        for (var i = 0; i < cameraCount; i++)
+        for (var i = first; i < cameraCount; i++)
         {
             RenderCamera(registry, _cameras[i], screenWidth, screenHeight);
         }
@@ -82,12 +87,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _drawer.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        _shaders.Dispose();
     }
-
-    private static bool CoversScreen(Camera camera) =>
-        camera.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
-        && camera.rect.x <= 0f && camera.rect.y <= 0f && camera.rect.xMax >= 1f && camera.rect.yMax >= 1f;
 
     /// <summary>Back to raylib's 2D set-up: the whole frame buffer and its screen matrices.</summary>
     private void RestoreScreenState()
@@ -185,7 +186,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(x, y, w, h);
         Rlgl.SetMatrixProjection(RaylibMatrix.From(camera.projectionMatrix));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
-        _drawer.Draw(_list, registry, camera, viewProjection);
+        _lights.Gather(registry, camera, frustum);
+        _drawer.Draw(_list, registry, camera, viewProjection, _lights);
     }
 
     private void Clear(Camera camera, int x, int y, int w, int h, int screenHeight)

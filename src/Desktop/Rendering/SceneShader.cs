@@ -1,12 +1,8 @@
-using OutpostStrike.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace OutpostStrike.Desktop.Rendering;
 
-/// <summary>
-/// The compiled scene shader and its uniform locations. When it does not compile the renderer logs one
-/// error line and draws unlit with raylib's default shader, one instance at a time.
-/// </summary>
+/// <summary>One compiled variant of the scene shader and its uniform locations, or raylib's default shader as the unlit fallback.</summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
     private Shader _shader;
@@ -15,7 +11,7 @@ internal sealed unsafe class SceneShader : IDisposable
     {
     }
 
-    /// <summary>False when the lit shader failed and drawing falls back to raylib's default shader.</summary>
+    /// <summary>False for the fallback: raylib's default shader, drawing one instance at a time.</summary>
     public bool Lit { get; private set; }
 
     public uint Id => _shader.Id;
@@ -49,32 +45,45 @@ internal sealed unsafe class SceneShader : IDisposable
 
     public int FallbackColor { get; private set; } = -1;
 
-    public static SceneShader Load(Log log, string vertexSource, string fragmentSource)
+    /// <summary>The compiled program, or null when it does not compile.</summary>
+    public static SceneShader? Compile(string vertexSource, string fragmentSource)
     {
-        var result = new SceneShader();
         var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            log.Error("The scene shader did not compile on this GPU (" + Rlgl.GetVersion() + "); drawing unlit.");
-            result.UseFallback();
-            return result;
+            return null;
         }
 
-        result._shader = shader;
-        result.Lit = true;
-        result.ViewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
-        result.LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        result.LightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        result.AmbientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-        result.PointPositions = Raylib.GetShaderLocation(shader, "pointPositions");
-        result.PointColors = Raylib.GetShaderLocation(shader, "pointColors");
-        result.SpotDirections = Raylib.GetShaderLocation(shader, "spotDirections");
-        result.PointCount = Raylib.GetShaderLocation(shader, "pointCount");
-        result.CameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
-        result.FogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        result.FogParams = Raylib.GetShaderLocation(shader, "fogParams");
-        result.Texture = Raylib.GetShaderLocation(shader, "texture0");
-        return result;
+        return new SceneShader
+        {
+            _shader = shader,
+            Lit = true,
+            ViewProjection = Raylib.GetShaderLocation(shader, "viewProjection"),
+            LightDirection = Raylib.GetShaderLocation(shader, "lightDirection"),
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
+            AmbientColor = Raylib.GetShaderLocation(shader, "ambientColor"),
+            PointPositions = Raylib.GetShaderLocation(shader, "pointPositions"),
+            PointColors = Raylib.GetShaderLocation(shader, "pointColors"),
+            SpotDirections = Raylib.GetShaderLocation(shader, "spotDirections"),
+            PointCount = Raylib.GetShaderLocation(shader, "pointCount"),
+            CameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition"),
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
+            FogParams = Raylib.GetShaderLocation(shader, "fogParams"),
+            Texture = Raylib.GetShaderLocation(shader, "texture0"),
+        };
+    }
+
+    /// <summary>raylib's default shader, for drawing unlit when the scene shader failed.</summary>
+    public static SceneShader Fallback()
+    {
+        var locs = Rlgl.GetShaderLocsDefault();
+        return new SceneShader
+        {
+            _shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = locs },
+            FallbackMvp = locs[(int)ShaderLocationIndex.MatrixMvp],
+            FallbackColor = locs[(int)ShaderLocationIndex.ColorDiffuse],
+            Texture = locs[(int)ShaderLocationIndex.MapAlbedo],
+        };
     }
 
     public void Dispose()
@@ -86,15 +95,5 @@ internal sealed unsafe class SceneShader : IDisposable
 
         _shader = default;
         Lit = false;
-    }
-
-    private void UseFallback()
-    {
-        Lit = false;
-        var locs = Rlgl.GetShaderLocsDefault();
-        _shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = locs };
-        FallbackMvp = locs[(int)ShaderLocationIndex.MatrixMvp];
-        FallbackColor = locs[(int)ShaderLocationIndex.ColorDiffuse];
-        Texture = locs[(int)ShaderLocationIndex.MapAlbedo];
     }
 }

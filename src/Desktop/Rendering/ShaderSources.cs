@@ -4,12 +4,11 @@ namespace OutpostStrike.Desktop.Rendering;
 
 /// <summary>
 /// The scene shader (GLSL 330): instanced meshes lit by one directional light, up to four point or spot
-/// lights and a hemispheric ambient term, with the material colour and texture, and linear fog.
+/// lights and a hemispheric ambient term, with the material colour and texture, and linear fog. Each
+/// variant is the same source with the #defines of its <see cref="ShaderFeatures"/> after the version line.
 /// </summary>
 internal static class ShaderSources
 {
-    public const int MaxPointLights = 4;
-
     public const string VertexFile = "scene.vert";
     public const string FragmentFile = "scene.frag";
 
@@ -36,6 +35,35 @@ internal static class ShaderSources
             log.Warning("Scene shader folder '" + folder + "' unusable (" + e.Message + "); using the built-in shader.");
             return (Vertex, Fragment);
         }
+    }
+
+    /// <summary><paramref name="source"/> with the #defines of <paramref name="features"/> after its #version line.</summary>
+    public static string WithFeatures(string source, ShaderFeatures features)
+    {
+        var defines = string.Empty;
+        if ((features & ShaderFeatures.PointLights) != 0)
+        {
+            defines += "#define POINT_LIGHTS\n";
+        }
+
+        if ((features & ShaderFeatures.Shadows) != 0)
+        {
+            defines += "#define SUN_SHADOWS\n";
+        }
+
+        if (defines.Length == 0)
+        {
+            return source;
+        }
+
+        var start = source.TrimStart();
+        if (!start.StartsWith("#version", StringComparison.Ordinal))
+        {
+            return defines + source;
+        }
+
+        var end = start.IndexOf('\n', StringComparison.Ordinal);
+        return end < 0 ? start + "\n" + defines : start[..(end + 1)] + defines + start[(end + 1)..];
     }
 
     public const string Vertex = """
@@ -84,10 +112,12 @@ internal static class ShaderSources
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        #ifdef POINT_LIGHTS
         uniform vec4 pointPositions[4];
         uniform vec4 pointColors[4];
         uniform vec4 spotDirections[4];
         uniform int pointCount;
+        #endif
         uniform vec3 cameraPosition;
         uniform vec4 fogColor;
         uniform vec3 fogParams;
@@ -104,6 +134,7 @@ internal static class ShaderSources
                 vec3 light = ambientColor * (0.8 + 0.2 * n.y);
                 float diffuse = max(dot(n, -lightDirection), 0.0);
                 light += lightColor * diffuse;
+                #ifdef POINT_LIGHTS
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 toLight = pointPositions[i].xyz - fragPosition;
@@ -114,6 +145,7 @@ internal static class ShaderSources
                         : smoothstep(spotDirections[i].w, spotDirections[i].w + 0.05, dot(-l, spotDirections[i].xyz));
                     light += pointColors[i].rgb * max(dot(n, l), 0.0) * fade * fade * cone;
                 }
+                #endif
 
                 vec3 v = normalize(cameraPosition - fragPosition);
                 vec3 h = normalize(v - lightDirection);

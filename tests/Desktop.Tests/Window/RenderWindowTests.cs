@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
+namespace OutpostStrike.Desktop.Tests.Window;
+
+/// <summary>What the renderer's choices look like in a real window: the same picture for less work, lights and shadows where they belong.</summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class RenderWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "outpost-render-tests-" + Guid.NewGuid().ToString("N"));
+
+    public RenderWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>A screenshot of <paramref name="scene"/> at <paramref name="frame"/> with the draw calls per frame of its report.</summary>
+    private (Screenshot Shot, int DrawCalls) Shoot(string name, int scene, int frame, params string[] extra)
+    {
+        var file = Path.Combine(_folder, name + ".png");
+        var data = Path.Combine(_folder, "data-" + name);
+        var run = GameRun.Start(["--scene", scene.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--screenshot", file, "--at-frame", frame.ToString(CultureInfo.InvariantCulture), "--report", .. extra]);
+        _output.WriteLine(run.Output + run.Errors);
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(File.Exists(file), "no screenshot written");
+        var calls = DrawCallsLine().Match(run.Output);
+        Assert.True(calls.Success, "no draw calls in the report");
+        return (new Screenshot(file), int.Parse(calls.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    [GeneratedRegex(@"draw calls per frame (\d+)")]
+    private static partial Regex DrawCallsLine();
+
+    [SkippableTheory]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void Leaving_out_cameras_painted_over_by_a_later_one_changes_no_pixel(int frame)
+    {
+        GameRun.RequireWindow();
+
+        // The mission's fly-over draws its intro cameras over the gameplay camera.
+        var (skipped, fewer) = Shoot("skip", 2, frame);
+        var (all, more) = Shoot("all", 2, frame, "--set", "renderCameraSkip=off");
+
+        Assert.True(fewer < more, $"the skip saved no draw calls ({fewer} against {more})");
+        Assert.Equal((all.Width, all.Height), (skipped.Width, skipped.Height));
+        var differing = 0;
+        for (var y = 0; y < all.Height; y++)
+        {
+            for (var x = 0; x < all.Width; x++)
+            {
+                if (all.At(x, y) != skipped.At(x, y))
+                {
+                    differing++;
+                }
+            }
+        }
+
+        Assert.Equal(0, differing);
+    }
+
+    [SkippableFact]
+    public void A_point_light_in_view_lights_the_ground_around_it()
+    {
+        GameRun.RequireWindow();
+
+        var (shot, _) = Shoot("lamp", 8, 120);
+
+        // The lamp stands on the ground right of the middle, in front of the red ball; nothing magenta stands
+        // anywhere else, so the mirrored patch on the left is the same ground without the lamp.
+        static bool Magenta((byte R, byte G, byte B) c) => c.R > c.G + 25 && c.B > c.G + 25;
+        var lit = shot.Count(760, 440, 240, 140, Magenta);
+        var unlit = shot.Count(280, 440, 240, 140, Magenta);
+        Assert.True(lit > 2000, "the lamp's pool has only " + lit + " magenta pixels");
+        Assert.Equal(0, unlit);
+    }
+}
