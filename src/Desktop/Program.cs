@@ -1,41 +1,57 @@
 using OutpostStrike.Desktop.Hosting;
 using OutpostStrike.Desktop.Launch;
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.Diagnostics;
 
 namespace OutpostStrike.Desktop;
 
-/// <summary>The executable: parse the command line, prepare the data folder and settings, run headless or in a window.</summary>
+/// <summary>
+/// The executable: parse the command line, prepare the data folder, the log and settings, run headless or
+/// in a window. A failure it cannot go on from ends in one line (console and log) and a non-zero exit.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args) => LaunchParser.Run(args, Launch);
 
     private static int Launch(LaunchOptions options)
     {
-        Dictionary<string, string> settings;
+        // The console shows warnings and errors; the log file keeps every line.
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
+        FileLogSink? fileLog = null;
         try
         {
-            settings = BuildSettings.Load(options.SettingsFile, options.SettingOverrides);
-        }
-        catch (SettingsException e)
-        {
-            Console.Error.WriteLine("error: " + e.Message);
-            return 2;
-        }
+            var dataFolder = DataFolder.Resolve(options.DataDir);
+            DataFolder.Prepare(dataFolder);
+            fileLog = LogFile.Attach(log, dataFolder);
 
-        var dataFolder = DataFolder.Resolve(options.DataDir);
-        if (!DataFolder.TryPrepare(dataFolder, out var error))
-        {
-            Console.Error.WriteLine("error: " + error);
-            return 1;
-        }
+            Dictionary<string, string> settings;
+            try
+            {
+                settings = BuildSettings.Load(options.SettingsFile, options.SettingOverrides);
+            }
+            catch (SettingsException e)
+            {
+                log.Error(e.Message);
+                return 2;
+            }
 
-        if (!options.Headless && !WindowHost.DisplayAvailable())
-        {
-            Console.Error.WriteLine("no display found: set DISPLAY or use --headless");
-            return 1;
-        }
+            if (!options.Headless && !WindowHost.DisplayAvailable())
+            {
+                throw new StartupException("no display found: set DISPLAY or use --headless");
+            }
 
-        using var session = GameSession.Create(options, dataFolder, settings, null, new RecordingUrlOpener());
-        return options.Headless ? HeadlessRunner.Run(session, options) : WindowHost.Run(session, options);
+            using var quit = new QuitSignal();
+            using var session = GameSession.Create(options, dataFolder, settings, log, null, new RecordingUrlOpener());
+            return options.Headless ? HeadlessRunner.Run(session, options, quit) : WindowHost.Run(session, options, quit);
+        }
+        catch (Exception e)
+        {
+            return StartupFailure.Report(e, log);
+        }
+        finally
+        {
+            fileLog?.Dispose();
+        }
     }
 }

@@ -16,10 +16,20 @@ public static class BuildSettings
     public static Dictionary<string, string> Load(string? path, IReadOnlyList<string> overrides, Func<string, string?>? environment = null)
     {
         var file = path ?? DefaultPath;
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsException("cannot read settings file '" + file + "': " + e.Message);
+        }
+
         var settings = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new SettingsException("settings file '" + file + "' is not a JSON object");
@@ -30,9 +40,9 @@ public static class BuildSettings
                 settings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            throw new SettingsException("cannot read settings file '" + file + "': " + e.Message);
+            throw new SettingsException("cannot read settings file '" + file + "': " + JsonFault.Describe(text, e));
         }
 
         environment ??= Environment.GetEnvironmentVariable;

@@ -5,9 +5,11 @@ public static class DataFolder
 {
     public const string AppFolderName = "outpost-strike";
 
+    public const string UseAnother = "start with --data-dir DIR to use another folder";
+
     public static string Resolve(string? overridePath, Func<string, string?>? environment = null)
     {
-        if (!string.IsNullOrWhiteSpace(overridePath))
+        if (overridePath is not null)
         {
             return Path.GetFullPath(overridePath);
         }
@@ -23,22 +25,35 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
 
-    /// <summary>Makes the folder and proves it writable; the message of a failure names the folder.</summary>
-    public static bool TryPrepare(string folder, out string error)
+    /// <summary>
+    /// Makes the folder. One that cannot be made stops the start; one that exists but cannot be written
+    /// (full disk, read-only) does not: the store and the log each say what they cannot keep.
+    /// </summary>
+    /// <exception cref="StartupException">The folder cannot be made; the message names it.</exception>
+    public static void Prepare(string folder)
     {
+        if (File.Exists(folder))
+        {
+            throw new StartupException("the data folder '" + folder + "' is a file, not a folder; move it away or " + UseAnother);
+        }
+
         try
         {
             Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
-            error = string.Empty;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            error = "cannot use data folder '" + folder + "': " + e.Message;
-            return false;
+            throw new StartupException("cannot make the data folder '" + folder + "' (" + e.Message + "); " + UseAnother, e);
+        }
+    }
+
+    /// <summary>Refuses a path where something other than a file stands in the place of one of our files.</summary>
+    /// <exception cref="StartupException">A folder stands at <paramref name="path"/>.</exception>
+    public static void RequireFileSlot(string path, string what)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new StartupException(what + " '" + path + "' is a folder, not a file; move it away or " + UseAnother);
         }
     }
 }

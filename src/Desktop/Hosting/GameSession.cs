@@ -6,15 +6,15 @@ using OutpostStrike.Engine.Storage;
 
 namespace OutpostStrike.Desktop.Hosting;
 
-/// <summary>Builds the world a run plays in: log to console and file, the store, settings and the scenes.</summary>
+/// <summary>Builds the world a run plays in: the store, the icon cache, settings and the scenes, logging to the given log.</summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly FileLogSink _fileLog;
+    public const string StoreFileName = "prefs.db";
+    public const string CacheFolderName = "cache";
 
-    private GameSession(World world, FileLogSink fileLog, string dataFolder)
+    private GameSession(World world, string dataFolder)
     {
         World = world;
-        _fileLog = fileLog;
         DataFolderPath = dataFolder;
     }
 
@@ -22,15 +22,22 @@ public sealed class GameSession : IDisposable
 
     public string DataFolderPath { get; }
 
-    public static GameSession Create(LaunchOptions options, string dataFolder, IReadOnlyDictionary<string, string> settings, IInputSource? input, IUrlOpener opener)
+    /// <exception cref="StartupException">Something stands in the place of the store or the icon cache.</exception>
+    public static GameSession Create(LaunchOptions options, string dataFolder, IReadOnlyDictionary<string, string> settings, Log log, IInputSource? input, IUrlOpener opener)
     {
-        var log = new Log();
-        log.AddSink(new ConsoleLogSink());
-        var fileLog = new FileLogSink(Path.Combine(dataFolder, "outpost-strike.log"));
-        log.AddSink(fileLog);
-        var store = SqliteKeyValueStore.Open(Path.Combine(dataFolder, "prefs.db"), log);
-        var persistent = Path.Combine(dataFolder, "cache");
-        Directory.CreateDirectory(persistent);
+        var storePath = Path.Combine(dataFolder, StoreFileName);
+        DataFolder.RequireFileSlot(storePath, "the saves file");
+        var persistent = PrepareCache(Path.Combine(dataFolder, CacheFolderName), log);
+        SqliteKeyValueStore store;
+        try
+        {
+            store = SqliteKeyValueStore.Open(storePath, log);
+        }
+        catch (IOException e)
+        {
+            throw new StartupException("cannot open the saves: " + e.Message + "; " + DataFolder.UseAnother, e);
+        }
+
         var app = new ApplicationState
         {
             Platform = options.Platform,
@@ -53,13 +60,32 @@ public sealed class GameSession : IDisposable
             App = app,
         });
         log.Info("Outpost Strike starting; data folder '" + dataFolder + "'.");
-        return new GameSession(world, fileLog, dataFolder);
+        return new GameSession(world, dataFolder);
     }
 
+    /// <summary>Runs the quit handlers (once), flushes the store and closes the world.</summary>
     public void Dispose()
     {
         World.RunQuit();
         World.Dispose();
-        _fileLog.Dispose();
+    }
+
+    private static string PrepareCache(string folder, Log log)
+    {
+        if (File.Exists(folder))
+        {
+            throw new StartupException("the icon cache '" + folder + "' is a file, not a folder; move it away or " + DataFolder.UseAnother);
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning("The icon cache '" + folder + "' cannot be made (" + e.Message + "); icons are fetched again when needed.");
+        }
+
+        return folder;
     }
 }

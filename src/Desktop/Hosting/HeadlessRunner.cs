@@ -2,12 +2,12 @@ using OutpostStrike.Desktop.Launch;
 
 namespace OutpostStrike.Desktop.Hosting;
 
-/// <summary>Runs the game without a window on a fixed 60 Hz clock.</summary>
+/// <summary>Runs the game without a window on a fixed 60 Hz clock, until its frames are done, it quits or a signal asks it to.</summary>
 public static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(GameSession session, LaunchOptions options)
+    public static int Run(GameSession session, LaunchOptions options, QuitSignal quit)
     {
         var world = session.World;
         if (!world.LoadScene(options.Scene))
@@ -16,8 +16,8 @@ public static class HeadlessRunner
         }
 
         var stats = new FrameStatistics();
-        var frames = options.Frames ?? int.MaxValue;
-        for (var i = 0; i < frames && !world.QuitRequested; i++)
+        var frames = options.Frames ?? long.MaxValue;
+        for (long i = 0; i < frames && !world.QuitRequested && !quit.Raised; i++)
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -25,6 +25,7 @@ public static class HeadlessRunner
             stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, 0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
 
+        quit.Note(world.Log);
         if (options.Report)
         {
             Console.WriteLine(stats.Summary());

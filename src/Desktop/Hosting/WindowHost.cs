@@ -13,7 +13,7 @@ namespace OutpostStrike.Desktop.Hosting;
 /// Runs the game in a native window: logic, then the 3D pass, then the UI, paced at the display's rate
 /// (vsync where the driver has it, and our own wait for the monitor's refresh interval either way).
 /// A screenshot run (--screenshot) steps a fixed 1/60 s per frame as fast as it can and exits after
-/// writing the frame given by --at-frame. Closing the window quits the game.
+/// writing the frame given by --at-frame. Closing the window, or SIGTERM/SIGINT, quits the game.
 /// </summary>
 public static class WindowHost
 {
@@ -23,7 +23,7 @@ public static class WindowHost
     public static bool DisplayAvailable() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(GameSession session, LaunchOptions options)
+    public static int Run(GameSession session, LaunchOptions options, QuitSignal quit)
     {
         var world = session.World;
         var log = world.Log;
@@ -72,7 +72,7 @@ public static class WindowHost
 
             var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             var frameSeconds = paced ? 1.0 / (rate > 0 ? rate : 60) : 0.0;
-            return Loop(session, options, new Devices(renderer, ui, textures, input, audio), frameSeconds);
+            return Loop(session, options, new Devices(renderer, ui, textures, input, audio, quit), frameSeconds);
         }
         finally
         {
@@ -88,7 +88,7 @@ public static class WindowHost
 
     private static int Loop(GameSession session, LaunchOptions options, Devices devices, double frameSeconds)
     {
-        var (renderer, ui, textures, input, audio) = devices;
+        var (renderer, ui, textures, input, audio, quit) = devices;
         var world = session.World;
         var screenshot = options.Screenshot is not null;
         var stats = new FrameStatistics();
@@ -98,7 +98,7 @@ public static class WindowHost
         var exitCode = 0;
         for (var frame = 1; frame <= frames; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || quit.Raised)
             {
                 break;
             }
@@ -149,6 +149,7 @@ public static class WindowHost
             }
         }
 
+        quit.Note(world.Log);
         if (options.Report)
         {
             Console.WriteLine(stats.Summary());
@@ -165,5 +166,5 @@ public static class WindowHost
         app.ScreenHeight = System.Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private readonly record struct Devices(SceneRenderer Renderer, UiRenderer Ui, GpuTextureCache Textures, RaylibInputSource Input, RaylibAudioBackend Audio);
+    private readonly record struct Devices(SceneRenderer Renderer, UiRenderer Ui, GpuTextureCache Textures, RaylibInputSource Input, RaylibAudioBackend Audio, QuitSignal Quit);
 }

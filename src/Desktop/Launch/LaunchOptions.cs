@@ -34,5 +34,8 @@ public sealed record LaunchOptions
     /// <summary>Draw as fast as possible instead of at the display's rate (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Every log line on the console (info too) and a failure's details.</summary>
+    public bool Verbose { get; init; }
+
     public IReadOnlyList<string> SettingOverrides { get; init; } = [];
 }

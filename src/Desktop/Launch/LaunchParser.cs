@@ -11,6 +11,13 @@ public static class LaunchParser
     {
         var scene = new Option<int>("--scene") { Description = "Build index of the scene to start (default 0).", DefaultValueFactory = _ => 0 };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, the log and caches (default: the XDG data folder)." };
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+            {
+                r.AddError("--data-dir must name a folder; leave it out to use the default data folder.");
+            }
+        });
         var settings = new Option<string?>("--settings") { Description = "Build settings file (default: settings.json beside the executable)." };
         var platform = new Option<string>("--platform") { Description = "Behave as on: desktop or android.", DefaultValueFactory = _ => "desktop" };
         platform.AcceptOnlyFromAmong("desktop", "android");
@@ -44,6 +51,7 @@ public static class LaunchParser
         });
         var report = new Option<bool>("--report") { Description = "Print frame statistics at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible instead of at the display's rate (for measuring)." };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, and the details of a failure." };
         var set = new Option<string[]>("--set") { Description = "Override a build setting: KEY=VALUE (repeatable).", AllowMultipleArgumentsPerToken = false };
         set.Validators.Add(r =>
         {
@@ -58,8 +66,15 @@ public static class LaunchParser
 
         var root = new RootCommand("Outpost Strike: a third-person action game of missions.")
         {
-            scene, dataDir, settings, platform, seed, fullscreen, size, headless, frames, screenshot, atFrame, report, uncapped, set,
+            scene, dataDir, settings, platform, seed, fullscreen, size, headless, frames, screenshot, atFrame, report, uncapped, verbose, set,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            {
+                r.AddError("--screenshot draws a frame, which needs a window: leave out --headless (under xvfb-run when there is no display).");
+            }
+        });
         root.SetAction(parse =>
         {
             TryParseSize(parse.GetValue(size), out var w, out var h);
@@ -79,6 +94,7 @@ public static class LaunchParser
                 AtFrame = parse.GetValue(atFrame),
                 Report = parse.GetValue(report),
                 Uncapped = parse.GetValue(uncapped),
+                Verbose = parse.GetValue(verbose),
                 SettingOverrides = parse.GetValue(set) ?? [],
             });
         });

@@ -23,8 +23,13 @@ public class HostingTests
         try
         {
             var folder = Path.Combine(blocker, "data");
-            Assert.False(DataFolder.TryPrepare(folder, out var error));
-            Assert.Contains(folder, error);
+            var error = Assert.Throws<StartupException>(() => DataFolder.Prepare(folder));
+            Assert.Contains(folder, error.Message);
+            Assert.Contains("--data-dir", error.Message);
+
+            // The file itself given as the data folder.
+            error = Assert.Throws<StartupException>(() => DataFolder.Prepare(blocker));
+            Assert.Contains("is a file", error.Message);
         }
         finally
         {
@@ -67,6 +72,28 @@ public class HostingTests
         {
             var e = Assert.Throws<SettingsException>(() => BuildSettings.Load(file, []));
             Assert.Contains(file, e.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\n  \"a\": \"b\",\n  \"c\": \"d", "the file ends after line 3 before its JSON is complete")]
+    [InlineData("{\n  \"a\": \"b\",\n", "the file ends after line 2 before its JSON is complete")]
+    [InlineData("{\n  \"a\": 1,,\n}", "line 2, byte 10: ',' is an invalid start of a property name")]
+    [InlineData("{ \"é\": x }", "line 1, byte 9: 'x' is an invalid start of a value")]
+    [InlineData("  \n", "the file is empty")]
+    public void A_settings_file_that_is_not_json_is_pointed_at_where_an_editor_finds_it(string content, string expected)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "os-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, content);
+        try
+        {
+            var e = Assert.Throws<SettingsException>(() => BuildSettings.Load(file, []));
+            Assert.Contains(file + "': " + expected, e.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("LineNumber", e.Message, StringComparison.Ordinal);
         }
         finally
         {

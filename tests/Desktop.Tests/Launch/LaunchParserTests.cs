@@ -14,6 +14,9 @@ public class LaunchParserTests
     [InlineData("--frames", "-3")]
     [InlineData("--at-frame", "0")]
     [InlineData("--set", "novalue")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--headless", "--screenshot", "x.png")]
     public void Bad_arguments_give_exit_code_two_without_running(params string[] args)
     {
         var ran = false;
@@ -31,7 +34,7 @@ public class LaunchParserTests
     {
         LaunchOptions? seen = null;
         var code = LaunchParser.Run(
-            ["--scene", "2", "--headless", "--frames", "10", "--size", "800x600", "--platform", "android", "--seed", "9", "--set", "GameId=Pack/", "--report"],
+            ["--scene", "2", "--headless", "--frames", "10", "--size", "800x600", "--platform", "android", "--seed", "9", "--set", "GameId=Pack/", "--report", "--verbose"],
             o =>
             {
                 seen = o;
@@ -46,6 +49,7 @@ public class LaunchParserTests
         Assert.Equal(RuntimePlatform.Android, seen.Platform);
         Assert.Equal(9, seen.Seed);
         Assert.True(seen.Report);
+        Assert.True(seen.Verbose);
         Assert.Equal(["GameId=Pack/"], seen.SettingOverrides);
     }
 
@@ -64,5 +68,7 @@ public class LaunchParserTests
         Assert.Null(seen.Frames);
         Assert.Equal((1280, 720), (seen.Width, seen.Height));
         Assert.Equal(RuntimePlatform.LinuxPlayer, seen.Platform);
+        Assert.False(seen.Verbose);
+        Assert.Null(seen.DataDir);
     }
 }
