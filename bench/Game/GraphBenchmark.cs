@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using OutpostStrike.Content.Scenes;
+using OutpostStrike.Content.Kit.Placements;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms.Graphs;
 

@@ -1,4 +1,8 @@
-using OutpostStrike.Content.Scenes;
+using OutpostStrike.Content.Scenes.Arena;
+using OutpostStrike.Content.Scenes.First;
+using OutpostStrike.Content.Scenes.Mechanisms;
+using OutpostStrike.Content.Scenes.Mission;
+using OutpostStrike.Content.Scenes.RenderTest;
 using OutpostStrike.Engine;
 
 namespace OutpostStrike.Content;

@@ -1,4 +1,3 @@
-using OutpostStrike.Content.Scenes;
 using OutpostStrike.Content.Scenes.Arena;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;

@@ -1,4 +1,5 @@
-using OutpostStrike.Content.Scenes;
+using OutpostStrike.Content.Kit.StandIns;
+using OutpostStrike.Content.Scenes.Mechanisms;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Game.Mechanisms;

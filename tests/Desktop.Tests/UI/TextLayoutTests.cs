@@ -1,4 +1,4 @@
-using OutpostStrike.Content.Scenes;
+using OutpostStrike.Content.Scenes.RenderTest;
 using OutpostStrike.Desktop.UI;
 using Rect = OutpostStrike.Engine.Rect;
 

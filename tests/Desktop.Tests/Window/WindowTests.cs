@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using OutpostStrike.Content.Scenes;
+using OutpostStrike.Content.Scenes.RenderTest;
 using Xunit.Abstractions;
 
 namespace OutpostStrike.Desktop.Tests.Window;

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Lighting;
 using OutpostStrike.Engine;
 
 namespace OutpostStrike.Content.Scenes.Arena;

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Placements;
 using OutpostStrike.Engine;
 
 namespace OutpostStrike.Content.Scenes.Mission;

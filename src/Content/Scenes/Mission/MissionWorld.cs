@@ -1,3 +1,7 @@
+using OutpostStrike.Content.Kit.Lighting;
+using OutpostStrike.Content.Kit.Placements;
+using OutpostStrike.Content.Kit.Props;
+using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms;
 using OutpostStrike.Game.Missions;

@@ -1,3 +1,6 @@
+using OutpostStrike.Content.Kit.Props;
+using OutpostStrike.Content.Kit.Shapes;
+using OutpostStrike.Content.Kit.Soldiers;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Missions;
 

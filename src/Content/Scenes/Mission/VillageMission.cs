@@ -1,3 +1,5 @@
+using OutpostStrike.Content.Kit.Props;
+using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Missions;
 

@@ -1,0 +1,26 @@
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Content.Kit.Lighting;
+
+/// <summary>The daylight every outdoor scene uses: one directional sun and the ambient light.</summary>
+public static class SceneLighting
+{
+    public static readonly Color DaylightColor = new(1f, 0.96f, 0.88f, 1f);
+    public static readonly Color DaylightAmbient = new(0.36f, 0.38f, 0.42f, 1f);
+    public static readonly Vector3 DaylightAngles = new(50f, -30f, 0f);
+
+    /// <summary>The standard daylight.</summary>
+    public static Light Daylight(string name = "Directional Light") => Sun(name, DaylightColor, 1.1f, DaylightAngles, DaylightAmbient);
+
+    public static Light Sun(string name, Color color, float intensity, Vector3 eulerAngles, Color ambient)
+    {
+        var sun = new GameObject(name);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = color;
+        light.intensity = intensity;
+        sun.transform.rotation = Quaternion.Euler(eulerAngles);
+        RenderSettings.ambientLight = ambient;
+        return light;
+    }
+}

@@ -1,0 +1,11 @@
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Content.Kit.Props;
+
+/// <summary>Removes its object a set time after it starts (explosion flashes).</summary>
+public sealed class TimedRemoval : MonoBehaviour
+{
+    public float Seconds = 1.5f;
+
+    protected override void Start() => Destroy(gameObject, Seconds);
+}

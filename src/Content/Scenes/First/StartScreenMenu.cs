@@ -1,0 +1,23 @@
+using OutpostStrike.Content;
+using OutpostStrike.Engine;
+
+namespace OutpostStrike.Content.Scenes.First;
+
+/// <summary>The start screen's buttons: into the missions, the arena, the mechanisms yard, or out.</summary>
+public sealed class StartScreenMenu : MonoBehaviour
+{
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        Cursor.lockState = CursorLockMode.None;
+        Cursor.visible = true;
+    }
+
+    public void PlayMissions() => SceneManager.LoadScene(GameScenes.Mission);
+
+    public void OpenArena() => SceneManager.LoadScene(GameScenes.Arena);
+
+    public void OpenMechanisms() => SceneManager.LoadScene(GameScenes.Mechanisms);
+
+    public void QuitGame() => Application.Quit();
+}

@@ -1,0 +1,217 @@
+using OutpostStrike.Content.Kit.Hud;
+using OutpostStrike.Content.Kit.Props;
+using OutpostStrike.Content.Kit.Shapes;
+using OutpostStrike.Content.Kit.Soldiers;
+using OutpostStrike.Content.Kit.Sounds;
+using OutpostStrike.Engine;
+using OutpostStrike.Engine.UI;
+using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Platform;
+using OutpostStrike.Game.Shell;
+
+namespace OutpostStrike.Content.Scenes.Mission;
+
+/// <summary>
+/// Build index 2: the mission scene with every mission. The start-up camera sequence hands over to the play
+/// button; the play button starts the mission's intro, whose end sets up the first objective. The objective
+/// sequencer advances on check points, kills and destroyed targets and hands the won mission to the flow
+/// manager; the player's death fails it 3 s later.
+/// </summary>
+public static class MissionScene
+{
+    public const string Name = "Mission";
+
+    /// <summary>Play positions the scene has missions for (0 to <see cref="Missions"/> − 1).</summary>
+    public const int Missions = 5;
+
+    private static bool _missionFromStore;
+
+    public static void Build(Scene scene)
+    {
+        PickMission();
+        var templates = GameObject.CreateTemplate("Templates");
+        var introCamera = IntroCamera("Mission Intro Camera", 2f);
+        var plan = new MissionPlan(templates, introCamera.GetComponent<Camera>()!);
+        plan.Guard = MissionSoldiers.GuardTemplate(templates.transform, "Guard", 100f);
+        plan.Supplies = GameObject.CreateTemplate("Supply Crate", templates.transform);
+        SceneShapes.Box("Crate", plan.Supplies.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), MissionProps.Wood);
+
+        var respawn = new GameObject("Player Spawn").transform;
+        var player = MissionSoldiers.Player(Vector3.zero, respawn);
+        plan.PlayerAnimator = player.GetComponent<Animator>()!;
+        plan.PlayerAnimator.AddState("JumpBig");
+        plan.CarriedPrisoner = MissionProps.Figure(player.transform, "Carried Prisoner", new Vector3(0f, 1.1f, -0.45f), new Color(0.85f, 0.7f, 0.45f, 1f));
+        plan.CarriedPrisoner.transform.localScale = new Vector3(0.8f, 0.6f, 0.8f);
+        plan.CarriedPrisoner.SetActive(false);
+
+        OutpostMission.Add(plan);
+        DepotMission.Add(plan);
+        PrisonMission.Add(plan);
+        VillageMission.Add(plan);
+        FortressMission.Add(plan);
+
+        // Authored order is play order; the lists are kept apart so that a reorder moves every one of them.
+        var order = new List<int>();
+        for (var i = 0; i < plan.Levels.Count; i++)
+        {
+            order.Add(i);
+        }
+
+        var start = plan.Starts[order[GlobalScripts.CurrLevelIndex]];
+        player.transform.SetPositionAndRotation(start.position, start.rotation);
+        respawn.SetPositionAndRotation(start.position, start.rotation);
+
+        // The intro camera waits behind the mission's first viewpoint while the game is frozen at the play button.
+        var firstView = plan.Intros[order[GlobalScripts.CurrLevelIndex]]!.GetComponent<LevelIntro>()!.CamDummies[0].CamDummy!;
+        introCamera.transform.position = firstView.position - (firstView.forward * 10f) + (Vector3.up * 5f);
+        introCamera.transform.LookAt(firstView.position + Vector3.up);
+
+        var world = MissionWorld.Build(start.position, templates);
+        MissionMechanisms.Place();
+        world.Bookkeeping.Mission_OBJ = Reordered(plan.MissionObjects, order);
+        world.Bookkeeping.Explosives = plan.Explosives;
+        world.Bookkeeping.Assosiated_Obj = plan.Paired;
+
+        var hud = MissionHud.Build();
+        var touch = MissionControls.Build(hud.GameControls, player.GetComponent<PlayerController>()!);
+        var dialogs = MissionDialogs.Build();
+        var fill = hud.PlayerBar.gameObject.AddComponent<PlayerHealthFill>();
+        fill.Health = player.GetComponent<CharacterHealth>();
+        fill.Fill = hud.PlayerBar;
+        var hint = hud.Hint.gameObject.AddComponent<ObjectiveHint>();
+        hint.Line = hud.Hint;
+        hint.Hints = Reordered(plan.Hints, order);
+
+        var mainCamera = MainCamera(player, start.position);
+        var dialogController = mainCamera.AddComponent<GameDialogs_OZ>();
+        dialogController.successPanel = dialogs.Success;
+        dialogController.failedPanel = dialogs.Failed;
+        dialogController.pausedPanel = dialogs.Paused;
+        dialogController.RateUsPanel = dialogs.Rate;
+        dialogController.GameControls = hud.GameControls;
+        dialogController.PauseBtn = hud.Pause.gameObject;
+        dialogController.mobileControls = touch;
+        dialogController.lvlComplete = MissionSounds.Complete;
+        dialogController.lvlFail = MissionSounds.Fail;
+        dialogController.buttonSound = MissionSounds.Click;
+
+        // The mission controller registers before the objective sequencer wakes (the sequencer reads its player).
+        var missionHandler = new GameObject("Missionhandler");
+        var controller = missionHandler.AddComponent<MissionController>();
+        controller.Player = player;
+        controller.EnemyinLevels = plan.EnemyGroups.ToArray();
+        controller.IntroLevels = plan.Intros.ToArray();
+        controller.Levels = plan.Statements.ToArray();
+        controller.missionstatement = hud.Statement;
+        var objectives = new GameObject("ObjectiveHandler").AddComponent<ObjectiveHandler>();
+        controller.MH = objectives;
+        objectives.AllObjectives = plan.Levels;
+        objectives.LevelsOrder = order;
+        objectives.toFade = hud.Fade;
+        objectives.lastcheckpointtext = hud.Message;
+
+        var managerObject = new GameObject("GameManager") { tag = "UI" };
+        managerObject.AddComponent<AudioSource>();
+        var manager = managerObject.AddComponent<GameManager_OZ>();
+        managerObject.AddComponent<EscapePause>();
+        managerObject.AddComponent<DialogPointer>();
+        manager.PlayButton = hud.Play.gameObject;
+        manager.Missionhandler = missionHandler;
+        manager.GameControls = hud.GameControls;
+        manager.player = player;
+        manager.MobileControls = touch;
+        manager.OnSuccesTxt = dialogs.SuccessLine;
+        manager.ContinueBtn = dialogs.Next.gameObject;
+
+        var overview = IntroCamera("Intro Camera", 1f);
+        overview.SetActive(true);
+        var cameraControl = new GameObject("Camera Control") { tag = "camcontrol" };
+        var sequence = cameraControl.AddComponent<camcontroller>();
+        sequence.Maincam = mainCamera;
+        sequence.introcam = overview;
+        sequence.campoint = world.LastPoint;
+        sequence.camposition = world.IntroPoints;
+
+        Bind(hud.Play, manager, nameof(GameManager_OZ.StartGame));
+        var playButton = hud.Play.gameObject;
+        hud.Play.onClick.AddListener(() => playButton.SetActive(false));
+        Bind(hud.Pause, manager, nameof(GameManager_OZ.OnTapPause));
+        Bind(dialogs.Next, dialogController, nameof(GameDialogs_OZ.Btn_Next));
+        Bind(dialogs.Next, manager, nameof(GameManager_OZ.OnTapNext));
+        Bind(dialogs.SuccessRestart, manager, nameof(GameManager_OZ.OnTapRestartAfterSuccess));
+        Bind(dialogs.SuccessMenu, manager, nameof(GameManager_OZ.OnTapMain));
+        Bind(dialogs.FailedRestart, manager, nameof(GameManager_OZ.RestartOnFail));
+        Bind(dialogs.FailedMenu, manager, nameof(GameManager_OZ.OnTapMain));
+        Bind(dialogs.Resume, manager, nameof(GameManager_OZ.OnTapResume));
+        Bind(dialogs.PausedRestart, manager, nameof(GameManager_OZ.OnTapRestart));
+        Bind(dialogs.PausedMenu, manager, nameof(GameManager_OZ.OnTapMain));
+        Bind(dialogs.RateNow, manager, nameof(GameManager_OZ.OnRated));
+        Bind(dialogs.Later, manager, nameof(GameManager_OZ.OnLater));
+    }
+
+    /// <summary>
+    /// The mission to play: the stored "CurrentMission" the first time the process meets it (until the main menu
+    /// sets it), otherwise the one already chosen; kept inside the scene's missions.
+    /// </summary>
+    private static void PickMission()
+    {
+        if (!_missionFromStore && PlayerPrefs.HasKey(ProgressKeys.CurrentMission))
+        {
+            _missionFromStore = true;
+            GlobalScripts.CurrLevelIndex = PlayerPrefs.GetInt(ProgressKeys.CurrentMission, 0);
+        }
+
+        GlobalScripts.CurrLevelIndex = Mathf.Clamp(GlobalScripts.CurrLevelIndex, 0, Missions - 1);
+    }
+
+    private static List<T> Reordered<T>(List<T> items, List<int> order)
+    {
+        var list = new List<T>(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            list.Add(items[order[i]]);
+        }
+
+        return list;
+    }
+
+    /// <summary>The gameplay camera: follows the player, carries the dialog controller and plays the music.</summary>
+    private static GameObject MainCamera(GameObject player, Vector3 start)
+    {
+        var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = mainCamera.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 300f;
+        mainCamera.transform.position = start + new Vector3(0f, 3f, -5f);
+        var view = mainCamera.AddComponent<ThirdPersonCamera>();
+        view.Target = player.transform;
+        view.Distance = 5f;
+        player.GetComponent<PlayerController>()!.View = mainCamera.transform;
+        mainCamera.AddComponent<AudioListener>();
+        var music = mainCamera.AddComponent<AudioSource>();
+        music.clip = MissionSounds.Music;
+        music.loop = true;
+        music.volume = 0.5f;
+        music.playOnAwake = true;
+        return mainCamera;
+    }
+
+    /// <summary>A follow camera drawn over the gameplay camera (higher depth); inactive until used.</summary>
+    private static GameObject IntroCamera(string name, float depth)
+    {
+        var go = new GameObject(name);
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.depth = depth;
+        camera.farClipPlane = 300f;
+        var follow = go.AddComponent<SmoothFollow>();
+        follow.distance = 10f;
+        follow.height = 5f;
+        follow.offset = new Vector3(0f, 1f, 0f);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void Bind(Button button, Component target, string operation) => button.onClick.AddPersistentListener(target, operation);
+}
