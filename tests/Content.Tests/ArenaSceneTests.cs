@@ -9,7 +9,6 @@ public class ArenaSceneTests
 {
     private static HeadlessHost LoadArena()
     {
-        CharacterPause.Reset();
         var host = new HeadlessHost(GameScenes.CreateRegistry());
         Assert.True(host.World.LoadScene(GameScenes.Arena));
         return host;

@@ -1,7 +1,9 @@
+using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 
 namespace OutpostStrike.Content.Tests;
 
+[Collection(GlobalStateCollection.Name)]
 public class SceneBuildTests
 {
     public static TheoryData<int> BuildIndices()

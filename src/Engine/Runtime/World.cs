@@ -65,6 +65,9 @@ public sealed class World : IDisposable
 
     public Scene ActiveScene => Scenes.Active;
 
+    /// <summary>How many scenes this world has built, the one being built included: 1 while the first builds.</summary>
+    public int ScenesBuilt => Scenes.Built;
+
     internal System.Random Random { get; set; }
 
     internal SceneDirector Scenes { get; }

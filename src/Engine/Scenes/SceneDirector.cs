@@ -26,6 +26,9 @@ internal sealed class SceneDirector
 
     public bool HasPendingLoad => _pendingIndex.HasValue;
 
+    /// <summary>How many scenes this world has built, the one being built included.</summary>
+    public int Built { get; private set; }
+
     public void Keep(GameObject go)
     {
         var root = go.transform.root.gameObject;
@@ -96,6 +99,7 @@ internal sealed class SceneDirector
         _world.NotifySceneUnloaded();
 
         var scene = new Scene(name, buildIndex) { IsLoaded = true };
+        Built++;
         Active = scene;
         _building = scene;
         try

@@ -1,5 +1,6 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
+using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Game.Missions;
@@ -13,8 +14,12 @@ public class DamageManager : MonoBehaviour
     /// <summary>The player's full counter; 8000 points empty the player's bar.</summary>
     public const int PlayerPoints = 8000;
 
-    /// <summary>The player's points, shared by every receiver.</summary>
-    public static int plHP = PlayerPoints;
+    /// <summary>The player's points, shared by every receiver of the running game.</summary>
+    public static int plHP
+    {
+        get => WorldState.Of<PlayerPoints>().Value;
+        set => WorldState.Of<PlayerPoints>().Value = value;
+    }
 
     public List<AudioClip?> HitSound = new();
     public GameObject? Effect;

@@ -13,7 +13,7 @@ public class MissionCharacterHooks : MonoBehaviour
 {
     public const float FailDelay = 3f;
 
-    // One shared set of handlers: however many hooks are enabled, each death is reported once.
+    // One shared set of handlers: however many hooks a world has enabled, each death is reported once.
     private static readonly Action<CharacterMotor> _enemyKilled = static _ => OnEnemyKilled();
     private static readonly Action<CharacterMotor> _playerKilled = static _ => OnPlayerKilled();
     private static readonly Action<GameObject> _targetDestroyed = static target => OnTargetDestroyed(target);
@@ -21,16 +21,18 @@ public class MissionCharacterHooks : MonoBehaviour
     protected override void OnEnable()
     {
         OnDisable();
-        CharacterEvents.EnemyKilled += _enemyKilled;
-        CharacterEvents.PlayerKilled += _playerKilled;
-        CharacterEvents.TargetDestroyed += _targetDestroyed;
+        var events = CharacterEvents.Current;
+        events.EnemyKilled += _enemyKilled;
+        events.PlayerKilled += _playerKilled;
+        events.TargetDestroyed += _targetDestroyed;
     }
 
     protected override void OnDisable()
     {
-        CharacterEvents.EnemyKilled -= _enemyKilled;
-        CharacterEvents.PlayerKilled -= _playerKilled;
-        CharacterEvents.TargetDestroyed -= _targetDestroyed;
+        var events = CharacterEvents.Current;
+        events.EnemyKilled -= _enemyKilled;
+        events.PlayerKilled -= _playerKilled;
+        events.TargetDestroyed -= _targetDestroyed;
     }
 
     private static void OnEnemyKilled()

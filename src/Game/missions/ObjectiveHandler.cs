@@ -1,5 +1,6 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
+using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Game.Missions;
@@ -10,7 +11,12 @@ namespace OutpostStrike.Game.Missions;
 /// </summary>
 public class ObjectiveHandler : MonoBehaviour
 {
-    public static ObjectiveHandler instance = null!;
+    /// <summary>The running world's objective sequencer; registered when it is created.</summary>
+    public static ObjectiveHandler instance
+    {
+        get => WorldState.Single<ObjectiveHandler>()!;
+        set => WorldState.SetSingle(value);
+    }
 
     public List<Level> AllObjectives = new();
     public Image? toFade;

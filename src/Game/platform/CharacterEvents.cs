@@ -3,27 +3,30 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Game.Platform;
 
 /// <summary>
-/// The package's death and destruction hooks that the game extends. Handlers subscribe when their component
-/// is enabled and leave when it is disabled; they run on the main thread inside the death or hit that raises
-/// them.
+/// The package's death and destruction hooks that the game extends, one set per world. Handlers subscribe
+/// when their component is enabled and leave when it is disabled; they run on the main thread inside the
+/// death or hit that raises them.
 /// </summary>
-public static class CharacterEvents
+public sealed class CharacterEvents : EngineSystem
 {
     /// <summary>A character with an AI controller has died (the mission counts it as a kill).</summary>
-    public static event Action<CharacterMotor>? EnemyKilled;
+    public event Action<CharacterMotor>? EnemyKilled;
 
     /// <summary>The player's character has died (the mission fails a few seconds later).</summary>
-    public static event Action<CharacterMotor>? PlayerKilled;
+    public event Action<CharacterMotor>? PlayerKilled;
 
     /// <summary>
     /// A health component ran out on an object tagged "explosive" or "MissionObj": the object is handed to the
     /// game's destruction bookkeeping instead of dying as a character.
     /// </summary>
-    public static event Action<GameObject>? TargetDestroyed;
+    public event Action<GameObject>? TargetDestroyed;
 
-    internal static void RaiseEnemyKilled(CharacterMotor motor) => EnemyKilled?.Invoke(motor);
+    /// <summary>The running world's hooks.</summary>
+    public static CharacterEvents Current => World.Require().GetSystem<CharacterEvents>();
 
-    internal static void RaisePlayerKilled(CharacterMotor motor) => PlayerKilled?.Invoke(motor);
+    internal void RaiseEnemyKilled(CharacterMotor motor) => EnemyKilled?.Invoke(motor);
 
-    internal static void RaiseTargetDestroyed(GameObject target) => TargetDestroyed?.Invoke(target);
+    internal void RaisePlayerKilled(CharacterMotor motor) => PlayerKilled?.Invoke(motor);
+
+    internal void RaiseTargetDestroyed(GameObject target) => TargetDestroyed?.Invoke(target);
 }

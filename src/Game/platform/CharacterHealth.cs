@@ -51,7 +51,7 @@ public class CharacterHealth : MonoBehaviour
         if (CompareTag(ExplosiveTag) || CompareTag(MissionObjectTag))
         {
             Debug.Log("explode");
-            CharacterEvents.RaiseTargetDestroyed(gameObject);
+            CharacterEvents.Current.RaiseTargetDestroyed(gameObject);
             return;
         }
 

@@ -198,14 +198,14 @@ public class CharacterMotor : MonoBehaviour
 
         if (GetComponent<AIController>() is not null)
         {
-            CharacterEvents.RaiseEnemyKilled(this);
+            CharacterEvents.Current.RaiseEnemyKilled(this);
             GetComponentInChildren<MinimapMarker>(true)?.Hide();
             Invoke(nameof(Sinkit), 3f);
             Destroy(gameObject, 5f);
         }
         else if (GetComponent<PlayerController>() is not null)
         {
-            CharacterEvents.RaisePlayerKilled(this);
+            CharacterEvents.Current.RaisePlayerKilled(this);
         }
     }
 

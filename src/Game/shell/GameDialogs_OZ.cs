@@ -1,5 +1,6 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
+using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Game.Shell;
 
@@ -10,10 +11,31 @@ namespace OutpostStrike.Game.Shell;
 /// </summary>
 public class GameDialogs_OZ : MonoBehaviour
 {
-    public static GameDialogs_OZ instance = null!;
-    public static bool rateUsFlag;
-    public static bool isGameOver;
-    public static bool ads;
+    /// <summary>The running world's dialog controller; registered when it is created.</summary>
+    public static GameDialogs_OZ instance
+    {
+        get => WorldState.Single<GameDialogs_OZ>()!;
+        set => WorldState.SetSingle(value);
+    }
+
+    public static bool rateUsFlag
+    {
+        get => WorldState.Of<DialogFlags>().RateUs;
+        set => WorldState.Of<DialogFlags>().RateUs = value;
+    }
+
+    /// <summary>True once the success or failure panel has opened in this scene.</summary>
+    public static bool isGameOver
+    {
+        get => WorldState.Of<DialogFlags>().GameOver;
+        set => WorldState.Of<DialogFlags>().GameOver = value;
+    }
+
+    public static bool ads
+    {
+        get => WorldState.Of<DialogFlags>().Ads;
+        set => WorldState.Of<DialogFlags>().Ads = value;
+    }
 
     public GameObject successPanel = null!;
     public GameObject failedPanel = null!;

@@ -14,7 +14,12 @@ public class GameManager_OZ : MonoBehaviour
     /// <summary>Seconds of game time between the last objective and the success (or rate) panel.</summary>
     public const float SuccessDelay = 5f;
 
-    public static GameManager_OZ instance = null!;
+    /// <summary>The running world's mission flow manager; registered when it is created.</summary>
+    public static GameManager_OZ instance
+    {
+        get => WorldState.Single<GameManager_OZ>()!;
+        set => WorldState.SetSingle(value);
+    }
 
     public GameStates State;
     public GameObject PlayButton = null!;

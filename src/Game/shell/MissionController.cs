@@ -1,5 +1,6 @@
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
+using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Missions;
 
 namespace OutpostStrike.Game.Shell;
@@ -10,7 +11,12 @@ namespace OutpostStrike.Game.Shell;
 /// </summary>
 public class MissionController : MonoBehaviour
 {
-    public static MissionController instance = null!;
+    /// <summary>The running world's mission controller; registered when it is created.</summary>
+    public static MissionController instance
+    {
+        get => WorldState.Single<MissionController>()!;
+        set => WorldState.SetSingle(value);
+    }
 
     public ObjectiveHandler? MH;
     public GameObject?[] EnemyinLevels = Array.Empty<GameObject?>();

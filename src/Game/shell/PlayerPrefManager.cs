@@ -1,12 +1,11 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Game.Shell;
 
 /// <summary>Keeps the three currency amounts in the store. The first one created in a scene wins.</summary>
 public class PlayerPrefManager : MonoBehaviour
 {
-    private static PlayerPrefManager? _instance;
-
     /// <summary>Set on a second manager whose object is going: it never starts.</summary>
     private bool _leaving;
 
@@ -15,12 +14,14 @@ public class PlayerPrefManager : MonoBehaviour
     {
         get
         {
-            if (!Alive(_instance))
+            var current = WorldState.Single<PlayerPrefManager>();
+            if (!Alive(current) && World.Current is not null)
             {
-                _instance = FindObjectOfType<PlayerPrefManager>();
+                current = FindObjectOfType<PlayerPrefManager>();
+                WorldState.SetSingle(current);
             }
 
-            return _instance;
+            return current;
         }
     }
 
@@ -46,11 +47,12 @@ public class PlayerPrefManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (!Alive(_instance))
+        var current = WorldState.Single<PlayerPrefManager>();
+        if (!Alive(current))
         {
-            _instance = this;
+            WorldState.SetSingle(this);
         }
-        else if (!ReferenceEquals(_instance, this))
+        else if (!ReferenceEquals(current, this))
         {
             _leaving = true;
             Destroy(gameObject);

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Game.Mechanisms.Graphs;
@@ -9,6 +10,7 @@ using OutpostStrike.Testing;
 namespace OutpostStrike.Content.Tests.Mission;
 
 /// <summary>Each built mission played by input alone, from the scene's start to its success dialog; and a death.</summary>
+[Collection(GlobalStateCollection.Name)]
 public class MissionBotTests
 {
     [Theory]

@@ -1,5 +1,7 @@
+using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
+using OutpostStrike.Engine.Storage;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
@@ -7,6 +9,7 @@ using OutpostStrike.Game.Shell;
 namespace OutpostStrike.Content.Tests.Mission;
 
 /// <summary>The mission scene's content beyond the objectives: its lists, the highway, the explosives and the jump pad.</summary>
+[Collection(GlobalStateCollection.Name)]
 public class MissionContentTests
 {
     [Theory]
@@ -30,6 +33,20 @@ public class MissionContentTests
         Assert.Equal(bookkeeping.Explosives.Count, bookkeeping.Assosiated_Obj.Count);
         var start = GameObject.FindWithTag("Player")!.transform.position;
         Assert.True(Vector3.Distance(start, ObjectiveHandler.instance.AllObjectives[mission].PositionRef!.position) < 0.5f);
+    }
+
+    [Fact]
+    public void Each_world_that_starts_in_the_mission_scene_plays_its_own_stored_mission()
+    {
+        foreach (var stored in new[] { 3, 1 })
+        {
+            var store = new InMemoryKeyValueStore();
+            store.SetInt(ProgressKeys.CurrentMission, stored);
+            using var play = new MissionPlayer(store);
+            play.Host.Step();
+            Assert.Equal(stored, ObjectiveHandler.instance.currentLevel);
+            Assert.Equal(MissionController.instance.Levels[stored], GameObject.Find("Hud/Mission Statement")!.GetComponent<Engine.UI.Text>()!.text);
+        }
     }
 
     [Fact]

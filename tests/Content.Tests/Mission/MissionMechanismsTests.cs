@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms;
 using OutpostStrike.Game.Mechanisms.Graphs;
@@ -5,6 +6,7 @@ using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Content.Tests.Mission;
 
+[Collection(GlobalStateCollection.Name)]
 public class MissionMechanismsTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Game.Missions;
@@ -6,6 +7,7 @@ using OutpostStrike.Testing;
 
 namespace OutpostStrike.Content.Tests.Mission;
 
+[Collection(GlobalStateCollection.Name)]
 public class MissionSceneFlowTests
 {
     public MissionSceneFlowTests()

@@ -1,8 +1,12 @@
 using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.Storage;
+using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Content.Tests.Start;
 
+[Collection(GlobalStateCollection.Name)]
 public class StartScreenTests
 {
     [Theory]
@@ -17,6 +21,20 @@ public class StartScreenTests
         UiClicker.Click(host, button);
         Assert.Equal(scene, SceneManager.GetActiveScene().buildIndex);
         Assert.Empty(host.Capture.TextsAt(Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [Fact]
+    public void Play_missions_opens_the_stored_mission()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(ProgressKeys.CurrentMission, 2);
+        using var host = new HeadlessHost(GameScenes.CreateRegistry(), store);
+        host.World.LoadScene(GameScenes.First);
+        host.RunFrames(2);
+        GlobalScripts.CurrLevelIndex = 4;
+        UiClicker.Click(host, "Start Canvas/Play Missions");
+        host.Step();
+        Assert.Equal((2, 2), (GlobalScripts.CurrLevelIndex, ObjectiveHandler.instance.currentLevel));
     }
 
     [Fact]

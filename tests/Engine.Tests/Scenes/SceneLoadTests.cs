@@ -9,14 +9,20 @@ public class SceneLoadTests
     {
         var log = new EventLog();
         var registry = new SceneRegistry();
+        var (builtDuringMenu, builtDuringMission) = (0, 0);
         registry.Register(0, "Menu", _ =>
         {
+            builtDuringMenu = World.Require().ScenesBuilt;
             new GameObject("menu").AddProbe(log, "menu");
             var keeper = new GameObject("keeper");
             keeper.AddProbe(log, "keeper");
             EngineObject.DontDestroyOnLoad(keeper);
         });
-        registry.Register(2, "Mission", _ => new GameObject("mission").AddProbe(log, "mission"));
+        registry.Register(2, "Mission", _ =>
+        {
+            builtDuringMission = World.Require().ScenesBuilt;
+            new GameObject("mission").AddProbe(log, "mission");
+        });
         using var host = Support.Engine.Start(registry: registry);
         host.Step();
         log.Clear();
@@ -31,6 +37,7 @@ public class SceneLoadTests
         Assert.Equal(["menu.OnDisable", "menu.OnDestroy", "mission.Awake", "mission.OnEnable"], relevant);
         Assert.NotNull(GameObject.Find("keeper"));
         Assert.Null(GameObject.Find("menu"));
+        Assert.Equal((1, 2), (builtDuringMenu, builtDuringMission));
         host.Step();
         Assert.Contains("mission.Start", log.Events);
         Assert.DoesNotContain("keeper.OnDestroy", log.Events);

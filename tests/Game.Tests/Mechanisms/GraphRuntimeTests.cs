@@ -153,30 +153,40 @@ public class GraphRuntimeTests
     [Fact]
     public void A_host_made_for_another_run_time_version_drops_its_graph()
     {
-        var before = GraphMaster.Version;
-        GraphMaster.Version = "0.9";
-        try
+        TwoStopLift lift = null!;
+        using var host = MechanismWorld.Start(_ =>
         {
-            TwoStopLift lift = null!;
-            var pauses = GraphMaster.DebuggerPauseRequests;
-            using var host = MechanismWorld.Start(_ => lift = TwoStopLift.Build(Vector3.zero));
-            host.Frames(2);
+            GraphMaster.Version = "0.9";
+            lift = TwoStopLift.Build(Vector3.zero);
+        });
+        host.Frames(2);
 
-            Assert.Null(lift.Host.ExposedVariables);
-            Assert.Null(lift.Player.GetComponent<TriggerRelay>());
-            var error = Assert.Single(host.Lines(LogLevel.Error));
-            Assert.StartsWith("GraphRuntime: The generated code of lift_module_Component is not compatible", error, StringComparison.Ordinal);
-            Assert.EndsWith("0.9\n", error, StringComparison.Ordinal);
-            Assert.Equal(pauses + 1, GraphMaster.DebuggerPauseRequests);
+        Assert.Null(lift.Host.ExposedVariables);
+        Assert.Null(lift.Player.GetComponent<TriggerRelay>());
+        var error = Assert.Single(host.Lines(LogLevel.Error));
+        Assert.StartsWith("GraphRuntime: The generated code of lift_module_Component is not compatible", error, StringComparison.Ordinal);
+        Assert.EndsWith("0.9\n", error, StringComparison.Ordinal);
+        Assert.Equal(1, GraphMaster.DebuggerPauseRequests);
 
-            EngineObject.Destroy(lift.Host.gameObject);
-            host.Frames(1);
-            Assert.Single(host.Lines(LogLevel.Error));
-        }
-        finally
+        EngineObject.Destroy(lift.Host.gameObject);
+        host.Frames(1);
+        Assert.Single(host.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_run_time_version_and_the_pause_requests_belong_to_their_world()
+    {
+        using (MechanismWorld.Start(_ =>
         {
-            GraphMaster.Version = before;
+            GraphMaster.Version = "0.9";
+            GraphMaster.RequestDebuggerPause();
+        }))
+        {
+            Assert.Equal(("0.9", 1), (GraphMaster.Version, GraphMaster.DebuggerPauseRequests));
         }
+
+        using var next = MechanismWorld.Start(_ => { });
+        Assert.Equal((GraphMaster.RuntimeVersion, 0), (GraphMaster.Version, GraphMaster.DebuggerPauseRequests));
     }
 
     private static T UnityLikeFind<T>()

@@ -8,6 +8,7 @@ using static OutpostStrike.Game.Tests.Support.MissionRig;
 namespace OutpostStrike.Game.Tests.Missions;
 
 /// <summary>The enemies' distance settings as the mission set-up leaves them.</summary>
+[Collection(GlobalStateCollection.Name)]
 public class AiTuningTests
 {
     public AiTuningTests() => GameStatics.Reset();

@@ -5,6 +5,7 @@ using OutpostStrike.Game.Tests.Support;
 
 namespace OutpostStrike.Game.Tests.Missions;
 
+[Collection(GlobalStateCollection.Name)]
 public class CameraSequenceTests
 {
     public CameraSequenceTests() => GameStatics.Reset();

@@ -6,6 +6,7 @@ using static OutpostStrike.Game.Tests.Support.MissionRig;
 
 namespace OutpostStrike.Game.Tests.Missions;
 
+[Collection(GlobalStateCollection.Name)]
 public class MissionTextTests
 {
     public MissionTextTests() => GameStatics.Reset();

@@ -4,6 +4,7 @@ using OutpostStrike.Game.Tests.Support;
 
 namespace OutpostStrike.Game.Tests.Missions;
 
+[Collection(GlobalStateCollection.Name)]
 public class PatrolTests
 {
     public PatrolTests() => GameStatics.Reset();

@@ -6,6 +6,7 @@ using static OutpostStrike.Game.Tests.Support.MissionRig;
 
 namespace OutpostStrike.Game.Tests.Missions;
 
+[Collection(GlobalStateCollection.Name)]
 public class ProgressionTests
 {
     public ProgressionTests() => GameStatics.Reset();

@@ -7,6 +7,7 @@ using static OutpostStrike.Game.Tests.Support.MissionRig;
 
 namespace OutpostStrike.Game.Tests.Missions;
 
+[Collection(GlobalStateCollection.Name)]
 public class TriggerTests
 {
     public TriggerTests() => GameStatics.Reset();

@@ -6,10 +6,9 @@ namespace OutpostStrike.Game.Tests.Platform;
 /// <summary>A headless world with a floor, and builders for the package's characters and obstacles.</summary>
 internal static class CharacterScene
 {
-    /// <summary>A loaded, empty scene with a 200 × 200 floor whose top is at height 0; the package's statics reset.</summary>
+    /// <summary>A loaded, empty scene with a 200 × 200 floor whose top is at height 0; its characters never paused until a test says so.</summary>
     public static HeadlessHost Start()
     {
-        CharacterPause.Reset();
         var registry = new SceneRegistry();
         registry.Register(0, "Characters", static _ => { });
         var host = new HeadlessHost(registry);

@@ -58,7 +58,7 @@ public class HealthAndDeathTests
         var probe = ai.gameObject.AddComponent<DamageProbe>();
         var kills = new List<CharacterMotor>();
         void OnKill(CharacterMotor m) => kills.Add(m);
-        CharacterEvents.EnemyKilled += OnKill;
+        CharacterEvents.Current.EnemyKilled += OnKill;
         try
         {
             var health = ai.GetComponent<CharacterHealth>()!;
@@ -87,7 +87,7 @@ public class HealthAndDeathTests
         }
         finally
         {
-            CharacterEvents.EnemyKilled -= OnKill;
+            CharacterEvents.Current.EnemyKilled -= OnKill;
         }
     }
 
@@ -98,7 +98,7 @@ public class HealthAndDeathTests
         var player = Player(Vector3.zero);
         var deaths = 0;
         void OnDeath(CharacterMotor m) => deaths++;
-        CharacterEvents.PlayerKilled += OnDeath;
+        CharacterEvents.Current.PlayerKilled += OnDeath;
         try
         {
             player.GetComponent<CharacterHealth>()!.TakeDamage(500f);
@@ -112,7 +112,7 @@ public class HealthAndDeathTests
         }
         finally
         {
-            CharacterEvents.PlayerKilled -= OnDeath;
+            CharacterEvents.Current.PlayerKilled -= OnDeath;
         }
     }
 
@@ -129,7 +129,7 @@ public class HealthAndDeathTests
         var probe = barrel.AddComponent<DamageProbe>();
         var destroyed = new List<GameObject>();
         void OnDestroyed(GameObject go) => destroyed.Add(go);
-        CharacterEvents.TargetDestroyed += OnDestroyed;
+        CharacterEvents.Current.TargetDestroyed += OnDestroyed;
         try
         {
             health.TakeDamage(20f);
@@ -143,7 +143,7 @@ public class HealthAndDeathTests
         }
         finally
         {
-            CharacterEvents.TargetDestroyed -= OnDestroyed;
+            CharacterEvents.Current.TargetDestroyed -= OnDestroyed;
         }
     }
 
@@ -180,7 +180,7 @@ public class HealthAndDeathTests
         var health = player.GetComponent<CharacterHealth>()!;
         var deaths = 0;
         void OnDeath(CharacterMotor m) => deaths++;
-        CharacterEvents.PlayerKilled += OnDeath;
+        CharacterEvents.Current.PlayerKilled += OnDeath;
         try
         {
             health.TakeDamage(200f);
@@ -208,7 +208,7 @@ public class HealthAndDeathTests
         }
         finally
         {
-            CharacterEvents.PlayerKilled -= OnDeath;
+            CharacterEvents.Current.PlayerKilled -= OnDeath;
         }
     }
 }

@@ -267,42 +267,35 @@ public class MotorAndPlayerTests
         using var host = Start();
         var paused = true;
         CharacterPause.IsPaused = () => paused;
-        try
-        {
-            var player = Player(Vector3.zero, health: 1000f);
-            var ai = Enemy("Enemy", new Vector3(0f, 0f, 30f), armed: true, hitChance: 1f);
-            ai.MaxStandDistance = 10f;
-            var near = Enemy("Near", new Vector3(5f, 0f, 0f));
-            var walker = Character("Walker", new Vector3(-10f, 0f, 0f), "Untagged", 0);
-            walker.SetMoveInput(Vector3.left, 1f);
-            walker.LookTarget = new Vector3(-10f, 0f, -50f);
-            host.Keys.Press(KeyCode.W);
-            ai.IsAware = true;
+        var player = Player(Vector3.zero, health: 1000f);
+        var ai = Enemy("Enemy", new Vector3(0f, 0f, 30f), armed: true, hitChance: 1f);
+        ai.MaxStandDistance = 10f;
+        var near = Enemy("Near", new Vector3(5f, 0f, 0f));
+        var walker = Character("Walker", new Vector3(-10f, 0f, 0f), "Untagged", 0);
+        walker.SetMoveInput(Vector3.left, 1f);
+        walker.LookTarget = new Vector3(-10f, 0f, -50f);
+        host.Keys.Press(KeyCode.W);
+        ai.IsAware = true;
 
-            host.RunSeconds(2f);
+        host.RunSeconds(2f);
 
-            Assert.Equal(0f, player.transform.position.z, 0.01f);
-            Assert.Equal(30f, ai.transform.position.z, 0.01f);
-            Assert.Equal(-10f, walker.transform.position.x, 0.01f);
-            Assert.True(Vector3.Angle(walker.transform.forward, Vector3.forward) < 0.1f, "no turn while paused");
-            Assert.Equal(0, ai.Motor!.Weapon!.ShotsFired);
-            Assert.False(near.IsAware, "no sight test while paused");
-            Assert.Equal(1000f, player.GetComponent<CharacterHealth>()!.Health);
-            Assert.Equal(CursorLockMode.None, Cursor.lockState);
+        Assert.Equal(0f, player.transform.position.z, 0.01f);
+        Assert.Equal(30f, ai.transform.position.z, 0.01f);
+        Assert.Equal(-10f, walker.transform.position.x, 0.01f);
+        Assert.True(Vector3.Angle(walker.transform.forward, Vector3.forward) < 0.1f, "no turn while paused");
+        Assert.Equal(0, ai.Motor!.Weapon!.ShotsFired);
+        Assert.False(near.IsAware, "no sight test while paused");
+        Assert.Equal(1000f, player.GetComponent<CharacterHealth>()!.Health);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
 
-            paused = false;
-            host.RunSeconds(1f);
+        paused = false;
+        host.RunSeconds(1f);
 
-            Assert.True(player.transform.position.z > 2f);
-            Assert.True(walker.transform.position.x < -12f);
-            Assert.True(Vector3.Angle(walker.transform.forward, Vector3.back) < 5f);
-            Assert.True(ai.transform.position.z < 29f);
-            Assert.True(near.IsAware);
-        }
-        finally
-        {
-            CharacterPause.Reset();
-        }
+        Assert.True(player.transform.position.z > 2f);
+        Assert.True(walker.transform.position.x < -12f);
+        Assert.True(Vector3.Angle(walker.transform.forward, Vector3.back) < 5f);
+        Assert.True(ai.transform.position.z < 29f);
+        Assert.True(near.IsAware);
     }
 
     private static void Tap(HeadlessHost host, KeyCode key)

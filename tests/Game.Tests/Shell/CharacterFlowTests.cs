@@ -6,6 +6,7 @@ using OutpostStrike.Game.Tests.Support;
 
 namespace OutpostStrike.Game.Tests.Shell;
 
+[Collection(GlobalStateCollection.Name)]
 public class CharacterFlowTests
 {
     private readonly FlowRig _rig = new();

@@ -4,6 +4,7 @@ using OutpostStrike.Game.Tests.Support;
 
 namespace OutpostStrike.Game.Tests.Shell;
 
+[Collection(GlobalStateCollection.Name)]
 public class DialogSoundTests
 {
     private readonly FlowRig _rig = new();

@@ -6,6 +6,7 @@ using static OutpostStrike.Game.Tests.Support.MissionRig;
 
 namespace OutpostStrike.Game.Tests.Shell;
 
+[Collection(GlobalStateCollection.Name)]
 public class MissionControllerTests
 {
     public MissionControllerTests() => GameStatics.Reset();

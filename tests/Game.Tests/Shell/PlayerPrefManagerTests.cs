@@ -5,6 +5,7 @@ using OutpostStrike.Game.Tests.Support;
 
 namespace OutpostStrike.Game.Tests.Shell;
 
+[Collection(GlobalStateCollection.Name)]
 public class PlayerPrefManagerTests
 {
     public PlayerPrefManagerTests() => GameStatics.Reset();

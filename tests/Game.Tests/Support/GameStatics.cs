@@ -1,11 +1,11 @@
-using System.Reflection;
-using OutpostStrike.Game.Missions;
-using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Game.Tests.Support;
 
-/// <summary>Puts the process-wide game state back to its start values before each test.</summary>
+/// <summary>
+/// Puts the process-wide global state back to its start values before each test. Everything else the game
+/// keeps lives with the engine world, so a new world starts clean.
+/// </summary>
 public static class GameStatics
 {
     public static void Reset()
@@ -18,15 +18,5 @@ public static class GameStatics
         GlobalScripts.DimndCount = 0;
         GlobalScripts.CurrLevelIndex = 0;
         GlobalScripts.currIndex = false;
-
-        GameManager_OZ.instance = null!;
-        GameDialogs_OZ.instance = null!;
-        GameDialogs_OZ.rateUsFlag = false;
-        GameDialogs_OZ.isGameOver = false;
-        GameDialogs_OZ.ads = false;
-        MissionController.instance = null!;
-        ObjectiveHandler.instance = null!;
-        CharacterPause.Reset();
-        typeof(PlayerPrefManager).GetField("_instance", BindingFlags.Static | BindingFlags.NonPublic)!.SetValue(null, null);
     }
 }

@@ -52,14 +52,14 @@ public class ArenaDirector : MonoBehaviour
 
     protected override void OnEnable()
     {
-        CharacterEvents.EnemyKilled += OnEnemyKilled;
-        CharacterEvents.PlayerKilled += OnPlayerKilled;
+        CharacterEvents.Current.EnemyKilled += OnEnemyKilled;
+        CharacterEvents.Current.PlayerKilled += OnPlayerKilled;
     }
 
     protected override void OnDisable()
     {
-        CharacterEvents.EnemyKilled -= OnEnemyKilled;
-        CharacterEvents.PlayerKilled -= OnPlayerKilled;
+        CharacterEvents.Current.EnemyKilled -= OnEnemyKilled;
+        CharacterEvents.Current.PlayerKilled -= OnPlayerKilled;
     }
 
     protected override void Start() => SpawnWave();

@@ -1,5 +1,6 @@
 using OutpostStrike.Content;
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Content.Scenes.First;
 
@@ -13,7 +14,12 @@ public sealed class StartScreenMenu : MonoBehaviour
         Cursor.visible = true;
     }
 
-    public void PlayMissions() => SceneManager.LoadScene(GameScenes.Mission);
+    /// <summary>Into the missions at the stored one, as the main menu does.</summary>
+    public void PlayMissions()
+    {
+        GlobalScripts.CurrLevelIndex = PlayerPrefs.GetInt(ProgressKeys.CurrentMission, 0);
+        SceneManager.LoadScene(GameScenes.Mission);
+    }
 
     public void OpenArena() => SceneManager.LoadScene(GameScenes.Arena);
 

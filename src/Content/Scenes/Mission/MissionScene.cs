@@ -24,8 +24,6 @@ public static class MissionScene
     /// <summary>Play positions the scene has missions for (0 to <see cref="Missions"/> − 1).</summary>
     public const int Missions = 5;
 
-    private static bool _missionFromStore;
-
     public static void Build(Scene scene)
     {
         PickMission();
@@ -150,14 +148,14 @@ public static class MissionScene
     }
 
     /// <summary>
-    /// The mission to play: the stored "CurrentMission" the first time the process meets it (until the main menu
-    /// sets it), otherwise the one already chosen; kept inside the scene's missions.
+    /// The mission to play: a world that starts straight in the mission scene (no menu before it) plays the
+    /// stored "CurrentMission"; entered from another scene (the menu, a restart, the next mission), the one
+    /// that led here has chosen. Kept inside the scene's missions.
     /// </summary>
     private static void PickMission()
     {
-        if (!_missionFromStore && PlayerPrefs.HasKey(ProgressKeys.CurrentMission))
+        if (World.Require().ScenesBuilt == 1 && PlayerPrefs.HasKey(ProgressKeys.CurrentMission))
         {
-            _missionFromStore = true;
             GlobalScripts.CurrLevelIndex = PlayerPrefs.GetInt(ProgressKeys.CurrentMission, 0);
         }
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Game.Mechanisms.Graphs;
 
@@ -12,8 +13,6 @@ public sealed class GraphMaster : MonoBehaviour
     /// <summary>The version this run time reports.</summary>
     public const string RuntimeVersion = "1.CMR";
 
-    private static GraphMaster? _latest;
-
     /// <summary>GUIDs of the nodes a graph stops at.</summary>
     public List<string> Breakpoints = new();
 
@@ -23,18 +22,22 @@ public sealed class GraphMaster : MonoBehaviour
     [NonSerialized]
     private readonly Dictionary<string, GraphValue> _values = new(StringComparer.Ordinal);
 
-    /// <summary>The most recently woken master that still exists, if any.</summary>
-    public static GraphMaster? Latest => Alive(_latest) ? _latest : null;
+    /// <summary>The running world's most recently woken master that still exists, if any.</summary>
+    public static GraphMaster? Latest => WorldState.Single<GraphMaster>() is { } latest && Alive(latest) ? latest : null;
 
     /// <summary>The run time's version string; generated graphs check it when they wake.</summary>
-    public static string Version { get; internal set; } = RuntimeVersion;
+    public static string Version
+    {
+        get => WorldState.Of<GraphRunTime>().Version;
+        internal set => WorldState.Of<GraphRunTime>().Version = value;
+    }
 
-    /// <summary>How often a graph asked for the debugger to pause (a break or a failed version check).</summary>
-    public static int DebuggerPauseRequests { get; private set; }
+    /// <summary>How often a graph of the running world asked for the debugger to pause (a break or a failed version check).</summary>
+    public static int DebuggerPauseRequests => WorldState.Of<GraphRunTime>().PauseRequests;
 
     public int ValueCount => _values.Count;
 
-    public static void RequestDebuggerPause() => DebuggerPauseRequests++;
+    public static void RequestDebuggerPause() => WorldState.Of<GraphRunTime>().PauseRequests++;
 
     public bool HasBreakpoint(string guid) => Breakpoints.Count > 0 && Breakpoints.Contains(guid);
 
@@ -43,5 +46,5 @@ public sealed class GraphMaster : MonoBehaviour
 
     public bool TryGetValue(string key, out GraphValue value) => _values.TryGetValue(key, out value);
 
-    protected override void Awake() => _latest = this;
+    protected override void Awake() => WorldState.SetSingle(this);
 }
