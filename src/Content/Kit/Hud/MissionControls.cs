@@ -10,7 +10,7 @@ namespace OutpostStrike.Content.Kit.Hud;
 /// The on-screen controls: the touch-controls canvas (move pad, jump and fire) and, in the game-controls group,
 /// the weapon keys and the key hint. Each control lights with its keyboard key and can be held with the pointer.
 /// </summary>
-public static class MissionControls
+internal static class MissionControls
 {
     private static readonly Vector2 _lowerLeft = new(0f, 0f);
     private static readonly Vector2 _lowerRight = new(1f, 0f);
@@ -19,7 +19,7 @@ public static class MissionControls
     /// <summary>Builds the (disabled) touch canvas; its driver steers <paramref name="player"/>.</summary>
     public static Canvas Build(GameObject gameControls, PlayerController player)
     {
-        var canvas = MissionUi.Canvas("Touch Controls", 10);
+        var canvas = UiKit.Canvas("Touch Controls", 10);
         var root = canvas.transform;
         var controls = canvas.gameObject.AddComponent<OnScreenControls>();
         controls.Player = player;
@@ -33,7 +33,7 @@ public static class MissionControls
         var group = gameControls.transform;
         controls.RifleKey = Key("Rifle", group, "1  RIFLE", KeyCode.Alpha1, _upperLeft, new Vector2(24f, -24f), new Vector2(180f, 56f));
         controls.CarbineKey = Key("Carbine", group, "2  CARBINE", KeyCode.Alpha2, _upperLeft, new Vector2(24f, -92f), new Vector2(180f, 56f));
-        MissionUi.Label("Keys", group, "WASD move  ·  mouse look and fire  ·  Space jump  ·  Esc pause", 22, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(900f, 36f));
+        UiKit.Label("Keys", group, "WASD move  ·  mouse look and fire  ·  Space jump  ·  Esc pause", 22, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(900f, 36f));
 
         canvas.enabled = false;
         return canvas;
@@ -41,7 +41,7 @@ public static class MissionControls
 
     private static OnScreenKey Key(string name, Transform parent, string caption, KeyCode key, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var button = MissionUi.Button(name + " Key", parent, caption, MissionUi.Steel, anchor, position, size, 24);
+        var button = UiKit.Button(name + " Key", parent, caption, UiKit.Steel, anchor, position, size, 24);
         var face = button.GetComponent<Image>()!;
         var onScreen = button.gameObject.AddComponent<OnScreenKey>();
         onScreen.Key = key;

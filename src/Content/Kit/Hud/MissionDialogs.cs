@@ -5,7 +5,7 @@ using OutpostStrike.Engine.UI;
 namespace OutpostStrike.Content.Kit.Hud;
 
 /// <summary>The mission's dialog panels on their own canvas above play: success, failure, pause and the rate prompt.</summary>
-public sealed class MissionDialogs
+internal sealed class MissionDialogs
 {
     private static readonly Vector2 _centre = new(0.5f, 0.5f);
     private static readonly Vector2 _buttonSize = new(220f, 72f);
@@ -46,54 +46,53 @@ public sealed class MissionDialogs
 
     public static MissionDialogs Build()
     {
-        var d = new MissionDialogs(MissionUi.Canvas("Dialogs", 20));
+        var d = new MissionDialogs(UiKit.Canvas("Dialogs", 20));
         var root = d.Canvas.transform;
 
-        d.Success = Panel("Success Panel", root, "MISSION COMPLETE", MissionUi.Gold);
-        d.SuccessLine = MissionUi.Label("Success Line", Box(d.Success), "Nice Work!", 34, _centre, new Vector2(0f, 30f), new Vector2(560f, 60f));
+        Transform box;
+        (d.Success, box) = Panel("Success Panel", root, "MISSION COMPLETE", UiKit.Gold);
+        d.SuccessLine = UiKit.Label("Success Line", box, "Nice Work!", 34, _centre, new Vector2(0f, 30f), new Vector2(560f, 60f));
         (d.Next, d.SuccessRestart, d.SuccessMenu) = (
-            Action(d.Success, "Next Button", "NEXT", MissionUi.Olive, 0, 3),
-            Action(d.Success, "Restart Button", "RESTART", MissionUi.Steel, 1, 3),
-            Action(d.Success, "Menu Button", "MAIN MENU", MissionUi.Steel, 2, 3));
+            Action(box, "Next Button", "NEXT", UiKit.Olive, 0, 3),
+            Action(box, "Restart Button", "RESTART", UiKit.Steel, 1, 3),
+            Action(box, "Menu Button", "MAIN MENU", UiKit.Steel, 2, 3));
 
-        d.Failed = Panel("Failed Panel", root, "MISSION FAILED", MissionUi.Ember);
-        MissionUi.Label("Failed Line", Box(d.Failed), "You were taken down.", 30, _centre, new Vector2(0f, 30f), new Vector2(560f, 60f));
-        d.FailedRestart = Action(d.Failed, "Restart Button", "RESTART", MissionUi.Olive, 0, 2);
-        d.FailedMenu = Action(d.Failed, "Menu Button", "MAIN MENU", MissionUi.Steel, 1, 2);
+        (d.Failed, box) = Panel("Failed Panel", root, "MISSION FAILED", UiKit.Ember);
+        UiKit.Label("Failed Line", box, "You were taken down.", 30, _centre, new Vector2(0f, 30f), new Vector2(560f, 60f));
+        d.FailedRestart = Action(box, "Restart Button", "RESTART", UiKit.Olive, 0, 2);
+        d.FailedMenu = Action(box, "Menu Button", "MAIN MENU", UiKit.Steel, 1, 2);
 
-        d.Paused = Panel("Paused Panel", root, "PAUSED", MissionUi.Ink);
-        MissionUi.Label("Paused Line", Box(d.Paused), "Take a breath, soldier.", 30, _centre, new Vector2(0f, 30f), new Vector2(560f, 60f));
-        d.Resume = Action(d.Paused, "Resume Button", "RESUME", MissionUi.Olive, 0, 3);
-        d.PausedRestart = Action(d.Paused, "Restart Button", "RESTART", MissionUi.Steel, 1, 3);
-        d.PausedMenu = Action(d.Paused, "Menu Button", "MAIN MENU", MissionUi.Steel, 2, 3);
+        (d.Paused, box) = Panel("Paused Panel", root, "PAUSED", UiKit.Ink);
+        UiKit.Label("Paused Line", box, "Take a breath, soldier.", 30, _centre, new Vector2(0f, 30f), new Vector2(560f, 60f));
+        d.Resume = Action(box, "Resume Button", "RESUME", UiKit.Olive, 0, 3);
+        d.PausedRestart = Action(box, "Restart Button", "RESTART", UiKit.Steel, 1, 3);
+        d.PausedMenu = Action(box, "Menu Button", "MAIN MENU", UiKit.Steel, 2, 3);
 
-        d.Rate = Panel("Rate Panel", root, "ENJOYING OUTPOST STRIKE?", MissionUi.Gold);
-        MissionUi.Label("Rate Line", Box(d.Rate), "A rating helps a small studio a lot.", 30, _centre, new Vector2(0f, 30f), new Vector2(600f, 60f));
-        d.RateNow = Action(d.Rate, "Rate Button", "RATE", MissionUi.Olive, 0, 2);
-        d.Later = Action(d.Rate, "Later Button", "LATER", MissionUi.Steel, 1, 2);
+        (d.Rate, box) = Panel("Rate Panel", root, "ENJOYING OUTPOST STRIKE?", UiKit.Gold);
+        UiKit.Label("Rate Line", box, "A rating helps a small studio a lot.", 30, _centre, new Vector2(0f, 30f), new Vector2(600f, 60f));
+        d.RateNow = Action(box, "Rate Button", "RATE", UiKit.Olive, 0, 2);
+        d.Later = Action(box, "Later Button", "LATER", UiKit.Steel, 1, 2);
         return d;
     }
 
-    /// <summary>A hidden panel: a shade over the screen and a framed box with a title.</summary>
-    private static GameObject Panel(string name, Transform parent, string title, Color titleColor)
+    /// <summary>A hidden panel: a shade over the screen and a framed box with a title; returns the panel and its box.</summary>
+    private static (GameObject Panel, Transform Box) Panel(string name, Transform parent, string title, Color titleColor)
     {
-        var panel = MissionUi.Group(name, parent);
-        MissionUi.Backdrop("Shade", panel.transform, MissionUi.Shade);
-        var frame = MissionUi.Box("Frame", panel.transform, MissionUi.Olive, _centre, Vector2.zero, new Vector2(788f, 388f));
-        var box = MissionUi.Box("Box", frame.transform, MissionUi.PanelColor, _centre, Vector2.zero, new Vector2(780f, 380f));
-        var heading = MissionUi.Label("Title", box.transform, title, 46, _centre, new Vector2(0f, 120f), new Vector2(740f, 70f), FontStyle.Bold);
+        var panel = UiKit.Group(name, parent);
+        UiKit.Backdrop("Shade", panel.transform, UiKit.Shade);
+        var frame = UiKit.Box("Frame", panel.transform, UiKit.Olive, _centre, Vector2.zero, new Vector2(788f, 388f));
+        var box = UiKit.Box("Box", frame.transform, UiKit.PanelColor, _centre, Vector2.zero, new Vector2(780f, 380f));
+        var heading = UiKit.Label("Title", box.transform, title, 46, _centre, new Vector2(0f, 120f), new Vector2(740f, 70f), FontStyle.Bold);
         heading.color = titleColor;
         panel.SetActive(false);
-        return panel;
+        return (panel, box.transform);
     }
 
-    private static Transform Box(GameObject panel) => panel.transform.Find("Frame/Box")!;
-
     /// <summary>Button <paramref name="slot"/> of <paramref name="count"/> in the row along the box's foot.</summary>
-    private static Button Action(GameObject panel, string name, string caption, Color color, int slot, int count)
+    private static Button Action(Transform box, string name, string caption, Color color, int slot, int count)
     {
         var spacing = _buttonSize.x + 24f;
         var x = (slot - ((count - 1) / 2f)) * spacing;
-        return MissionUi.Button(name, Box(panel), caption, color, _centre, new Vector2(x, -110f), _buttonSize);
+        return UiKit.Button(name, box, caption, color, _centre, new Vector2(x, -110f), _buttonSize);
     }
 }

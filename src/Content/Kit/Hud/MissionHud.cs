@@ -5,7 +5,7 @@ using OutpostStrike.Engine.UI;
 namespace OutpostStrike.Content.Kit.Hud;
 
 /// <summary>The play screen's own controls: the pause button, the play button and the game-controls group.</summary>
-public sealed class MissionHud
+internal sealed class MissionHud
 {
     private MissionHud(Canvas canvas) => Canvas = canvas;
 
@@ -35,35 +35,35 @@ public sealed class MissionHud
 
     public static MissionHud Build()
     {
-        var hud = new MissionHud(MissionUi.Canvas("Hud", 5));
+        var hud = new MissionHud(UiKit.Canvas("Hud", 5));
         var root = hud.Canvas.transform;
 
-        hud.Pause = MissionUi.Button("Pause Button", root, "II", MissionUi.Steel, new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(84f, 84f), 38);
+        hud.Pause = UiKit.Button("Pause Button", root, "II", UiKit.Steel, new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(84f, 84f), 38);
         hud.Pause.gameObject.SetActive(false);
 
-        hud.Play = MissionUi.Button("Play Button", root, "PLAY", MissionUi.Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(300f, 96f), 44);
+        hud.Play = UiKit.Button("Play Button", root, "PLAY", UiKit.Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(300f, 96f), 44);
         hud.Play.gameObject.SetActive(false);
 
-        hud.GameControls = MissionUi.Group("Game Controls", root);
+        hud.GameControls = UiKit.Group("Game Controls", root);
         hud.GameControls.SetActive(false);
 
         var topLeft = new Vector2(0f, 1f);
-        MissionUi.Box("Health Frame", root, MissionUi.Shade, topLeft, new Vector2(20f, -20f), new Vector2(320f, 30f));
-        hud.PlayerBar = MissionUi.Box("Player Health", root, new Color(0.3f, 0.85f, 0.3f, 1f), topLeft, new Vector2(24f, -24f), new Vector2(312f, 22f));
+        UiKit.Box("Health Frame", root, UiKit.Shade, topLeft, new Vector2(20f, -20f), new Vector2(320f, 30f));
+        hud.PlayerBar = UiKit.Box("Player Health", root, new Color(0.3f, 0.85f, 0.3f, 1f), topLeft, new Vector2(24f, -24f), new Vector2(312f, 22f));
         hud.PlayerBar.type = ImageType.Filled;
         hud.PlayerBar.fillMethod = FillMethod.Horizontal;
         hud.PlayerBar.raycastTarget = false;
-        hud.Statement = MissionUi.Label("Mission Statement", root, string.Empty, 22, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 60f), FontStyle.Bold);
-        hud.Hint = MissionUi.Label("Objective", root, string.Empty, 22, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(760f, 32f));
-        hud.Hint.color = MissionUi.Gold;
+        hud.Statement = UiKit.Label("Mission Statement", root, string.Empty, 22, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(600f, 60f), FontStyle.Bold);
+        hud.Hint = UiKit.Label("Objective", root, string.Empty, 22, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(760f, 32f));
+        hud.Hint.color = UiKit.Gold;
 
-        var panel = MissionUi.Box("Message Panel", root, MissionUi.Shade, new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(720f, 90f));
+        var panel = UiKit.Box("Message Panel", root, UiKit.Shade, new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(720f, 90f));
         panel.raycastTarget = false;
-        hud.Message = MissionUi.Label("Message", panel.transform, string.Empty, 30, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(700f, 80f), FontStyle.Bold);
+        hud.Message = UiKit.Label("Message", panel.transform, string.Empty, 30, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(700f, 80f), FontStyle.Bold);
         panel.gameObject.SetActive(false);
 
-        var cover = MissionUi.Canvas("Fade", 15);
-        hud.Fade = MissionUi.Backdrop("Fade Image", cover.transform, new Color(0f, 0f, 0f, 0f));
+        var cover = UiKit.Canvas("Fade", 15);
+        hud.Fade = UiKit.Backdrop("Fade Image", cover.transform, new Color(0f, 0f, 0f, 0f));
         hud.Fade.raycastTarget = false;
         hud.Fade.gameObject.SetActive(false);
         return hud;

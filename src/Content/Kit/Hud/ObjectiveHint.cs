@@ -5,7 +5,7 @@ using OutpostStrike.Game.Missions;
 namespace OutpostStrike.Content.Kit.Hud;
 
 /// <summary>The HUD line that tells the player what the current objective asks, per mission and objective.</summary>
-public sealed class ObjectiveHint : MonoBehaviour
+internal sealed class ObjectiveHint : MonoBehaviour
 {
     public const string Done = "Mission complete";
 

@@ -5,7 +5,7 @@ using OutpostStrike.Game.Platform;
 namespace OutpostStrike.Content.Kit.Hud;
 
 /// <summary>The player's bar in the HUD: its fill is the player's share of health.</summary>
-public sealed class PlayerHealthFill : MonoBehaviour
+internal sealed class PlayerHealthFill : MonoBehaviour
 {
     public CharacterHealth? Health;
     public Image? Fill;

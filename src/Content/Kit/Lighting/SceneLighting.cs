@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Kit.Lighting;
 
 /// <summary>The daylight every outdoor scene uses: one directional sun and the ambient light.</summary>
-public static class SceneLighting
+internal static class SceneLighting
 {
     public static readonly Color DaylightColor = new(1f, 0.96f, 0.88f, 1f);
     public static readonly Color DaylightAmbient = new(0.36f, 0.38f, 0.42f, 1f);

@@ -9,7 +9,7 @@ namespace OutpostStrike.Content.Kit.Placements;
 /// volume lies in front of the shaft (−z, the open side), so a rider in the shaft never touches it. One lift host of each
 /// kind serves every lift of its kind in the scene (the graphs find the car through the touched detector).
 /// </summary>
-public static class LiftPlacement
+internal static class LiftPlacement
 {
     public const float FloorHeight = 3.2f;
 

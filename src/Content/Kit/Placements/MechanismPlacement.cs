@@ -6,7 +6,7 @@ using OutpostStrike.Game.Mechanisms.Graphs;
 namespace OutpostStrike.Content.Kit.Placements;
 
 /// <summary>Builds one mechanism at a position: gates, crates, doors, traffic and spinners.</summary>
-public static class MechanismPlacement
+internal static class MechanismPlacement
 {
     public const string GateOpenClip = "gate_open";
 
@@ -71,9 +71,10 @@ public static class MechanismPlacement
         return door;
     }
 
-    /// <summary>A lane along world x at <paramref name="z"/>: cars spaced evenly over the movers' loop, driving +x.</summary>
-    public static GameObject TrafficLane(float z, int cars, float speed)
+    /// <summary>A lane along world x at <paramref name="z"/>: cars spaced evenly over the movers' loop, driving +x; returns the cars.</summary>
+    public static GameObject[] TrafficLane(float z, int cars, float speed)
     {
+        var made = new GameObject[cars];
         var lane = SceneShapes.Empty("traffic_lane", null, new Vector3(0f, 0f, z));
         SceneShapes.Box("road", lane.transform, new Vector3(0f, 0.01f, 0f), new Vector3(2f * EnvMover.WrapAt, 0.02f, 4f), _road, solid: false);
         var spacing = 2f * EnvMover.WrapAt / cars;
@@ -89,9 +90,10 @@ public static class MechanismPlacement
             }
 
             car.AddComponent<EnvMover>().Speed = speed;
+            made[i] = car;
         }
 
-        return lane;
+        return made;
     }
 
     /// <summary>A tyre standing on a stand at <paramref name="position"/>, spinning about its axle (world z).</summary>

@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Kit.Props;
 
 /// <summary>Turns a world bar or sign towards the main camera after everything has moved.</summary>
-public sealed class FaceCamera : MonoBehaviour
+internal sealed class FaceCamera : MonoBehaviour
 {
     protected override void LateUpdate()
     {

@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Kit.Props;
 
 /// <summary>Removes its object a set time after it starts (explosion flashes).</summary>
-public sealed class TimedRemoval : MonoBehaviour
+internal sealed class TimedRemoval : MonoBehaviour
 {
     public float Seconds = 1.5f;
 

@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Kit.Shapes;
 
 /// <summary>Boxes, cylinders and trigger volumes for scenes built in code.</summary>
-public static class SceneShapes
+internal static class SceneShapes
 {
     /// <summary>A coloured box of <paramref name="size"/> under <paramref name="parent"/>; solid ones collide.</summary>
     public static GameObject Box(string name, Transform? parent, Vector3 localPosition, Vector3 size, Color color, bool solid = true) =>

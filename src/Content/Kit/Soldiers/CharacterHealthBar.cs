@@ -4,7 +4,7 @@ using OutpostStrike.Game.Platform;
 namespace OutpostStrike.Content.Kit.Soldiers;
 
 /// <summary>Shows a character's health on the world bar above it: the bar's x scale is the share left.</summary>
-public sealed class CharacterHealthBar : MonoBehaviour
+internal sealed class CharacterHealthBar : MonoBehaviour
 {
     public CharacterHealth? Health;
     public Transform? Bar;

@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Kit.StandIns;
 
 /// <summary>A stand-in follow camera: stays behind and above its target and looks at it.</summary>
-public sealed class StandInCamera : MonoBehaviour
+internal sealed class StandInCamera : MonoBehaviour
 {
     public Transform? Target;
 

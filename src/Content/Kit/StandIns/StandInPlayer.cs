@@ -9,7 +9,7 @@ namespace OutpostStrike.Content.Kit.StandIns;
 /// controller, walked with WASD (or the arrows) relative to the camera, with gravity, that rides whatever it
 /// stands on (lift cars). It carries the pusher, so it shoves crates tagged "push".
 /// </summary>
-public sealed class StandInPlayer : MonoBehaviour
+internal sealed class StandInPlayer : MonoBehaviour
 {
     /// <summary>The name the lift graphs look for.</summary>
     public const string ObjectName = lift_make_your_lift.PlayerName;

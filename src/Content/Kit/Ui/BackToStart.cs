@@ -4,7 +4,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Kit.Ui;
 
 /// <summary>In the practice scenes, Backspace (or the gamepad's back button) returns to the start screen.</summary>
-public sealed class BackToStart : MonoBehaviour
+internal sealed class BackToStart : MonoBehaviour
 {
     public const string Hint = "Backspace: back to the start screen";
 

@@ -4,7 +4,7 @@ using OutpostStrike.Engine.UI;
 namespace OutpostStrike.Content.Kit.Ui;
 
 /// <summary>A line of text over the picture that says how to try a scene.</summary>
-public static class ControlsHint
+internal static class ControlsHint
 {
     public static Text Create(string hint)
     {

@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Scenes.Arena;
 
 /// <summary>The arena's static geometry: plain objects with box colliders.</summary>
-public static class ArenaBlocks
+internal static class ArenaBlocks
 {
     /// <summary>A solid box of the given size whose centre is at <paramref name="position"/>.</summary>
     public static GameObject Box(string name, Vector3 position, Vector3 size, Quaternion rotation, Color color)

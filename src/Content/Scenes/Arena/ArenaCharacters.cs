@@ -4,7 +4,7 @@ using OutpostStrike.Game.Platform;
 namespace OutpostStrike.Content.Scenes.Arena;
 
 /// <summary>The arena's player and enemy soldiers, built from the character package.</summary>
-public static class ArenaCharacters
+internal static class ArenaCharacters
 {
     public const string EnemyTag = "enemy";
 

@@ -7,7 +7,7 @@ namespace OutpostStrike.Content.Scenes.Arena;
 /// Runs the arena: puts a wave of enemies on the spawn points, brings the player back 3 s after a death, and
 /// sends a new wave 6 s after the last enemy of a wave has died.
 /// </summary>
-public class ArenaDirector : MonoBehaviour
+internal class ArenaDirector : MonoBehaviour
 {
     public const float RespawnDelay = 3f;
     public const float WaveDelay = 6f;

@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Scenes.Arena;
 
 /// <summary>A trigger pad on the arena's platform: logs each time the player steps onto it.</summary>
-public class ArenaPad : MonoBehaviour
+internal class ArenaPad : MonoBehaviour
 {
     public int Visits;
 

@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Scenes.Arena;
 
 /// <summary>The arena's colours.</summary>
-public static class ArenaPalette
+internal static class ArenaPalette
 {
     public static Color Ground => new(0.36f, 0.42f, 0.33f, 1f);
 

@@ -8,7 +8,7 @@ namespace OutpostStrike.Content.Scenes.Arena;
 /// Build index 6, "Arena": a walled yard with crates for cover, a ramp up to a platform with a trigger pad,
 /// three enemy soldiers with the AI's standard distances, and the player with the third-person camera.
 /// </summary>
-public static class ArenaScene
+internal static class ArenaScene
 {
     public const float Extent = 60f;
     public const string Controls = "WASD move  ·  mouse look  ·  right button aim  ·  left button fire  ·  Space jump";

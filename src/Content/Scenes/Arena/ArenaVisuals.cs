@@ -8,7 +8,7 @@ namespace OutpostStrike.Content.Scenes.Arena;
 /// any of it, so the arena plays the same headless. Visual children carry no collider and sit on the
 /// "Ignore Raycast" layer, so shots, sight lines and the camera only ever meet the physical objects.
 /// </summary>
-public static class ArenaVisuals
+internal static class ArenaVisuals
 {
     private const int IgnoreRaycastLayer = 2;
 

@@ -5,7 +5,7 @@ using OutpostStrike.Game.Shell;
 namespace OutpostStrike.Content.Scenes.First;
 
 /// <summary>The start screen's buttons: into the missions, the arena, the mechanisms yard, or out.</summary>
-public sealed class StartScreenMenu : MonoBehaviour
+internal sealed class StartScreenMenu : MonoBehaviour
 {
     protected override void Start()
     {

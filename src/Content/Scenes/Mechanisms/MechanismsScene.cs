@@ -14,7 +14,7 @@ namespace OutpostStrike.Content.Scenes.Mechanisms;
 /// upper landing), a gate that rises while something is inside it, crates to shove, two sliding doors, a
 /// traffic lane of movers with spinning tyres, tyre stands and a fan.
 /// </summary>
-public static class MechanismsScene
+internal static class MechanismsScene
 {
     public const KeyCode LiftUp = KeyCode.E;
     public const KeyCode LiftDown = KeyCode.Q;

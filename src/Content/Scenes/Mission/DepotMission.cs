@@ -10,30 +10,30 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// The fuel depot: fight through the depot guards, reach the gate, clear the yard, shoot the barrel that
 /// takes the tank with it, then make for the final check point.
 /// </summary>
-public static class DepotMission
+internal static class DepotMission
 {
     public static readonly Vector3 Centre = new(150f, 0f, 0f);
 
     public static void Add(MissionPlan plan)
     {
         var place = MissionPlan.Place("Depot", Centre);
-        MissionProps.Wall(place, "Fence West", new Vector3(-12f, 0f, 6f), 16f, alongX: true, height: 2f);
-        MissionProps.Wall(place, "Fence East", new Vector3(12f, 0f, 6f), 16f, alongX: true, height: 2f);
-        MissionProps.Wall(place, "Back Wall", new Vector3(0f, 0f, 34f), 40f, alongX: true);
-        MissionProps.Block(place, "Fuel Tank West", new Vector3(-14f, 0f, -10f), new Vector3(5f, 5f, 5f), MissionProps.Concrete);
-        MissionProps.Block(place, "Fuel Tank East", new Vector3(15f, 0f, -18f), new Vector3(5f, 5f, 5f), MissionProps.Concrete);
-        MissionProps.Block(place, "Shed", new Vector3(-13f, 0f, 20f), new Vector3(6f, 3.5f, 5f), MissionProps.Olive);
-        MissionProps.Block(place, "Pallets", new Vector3(-4f, 0f, -28f), new Vector3(2f, 1f, 1.4f), MissionProps.Wood);
-        MissionProps.Block(place, "Drums", new Vector3(5f, 0f, -8f), new Vector3(1.2f, 1.2f, 1.2f), MissionProps.Wood);
+        PropKit.Wall(place, "Fence West", new Vector3(-12f, 0f, 6f), 16f, alongX: true, height: 2f);
+        PropKit.Wall(place, "Fence East", new Vector3(12f, 0f, 6f), 16f, alongX: true, height: 2f);
+        PropKit.Wall(place, "Back Wall", new Vector3(0f, 0f, 34f), 40f, alongX: true);
+        PropKit.Block(place, "Fuel Tank West", new Vector3(-14f, 0f, -10f), new Vector3(5f, 5f, 5f), PropKit.Concrete);
+        PropKit.Block(place, "Fuel Tank East", new Vector3(15f, 0f, -18f), new Vector3(5f, 5f, 5f), PropKit.Concrete);
+        PropKit.Block(place, "Shed", new Vector3(-13f, 0f, 20f), new Vector3(6f, 3.5f, 5f), PropKit.Olive);
+        PropKit.Block(place, "Pallets", new Vector3(-4f, 0f, -28f), new Vector3(2f, 1f, 1.4f), PropKit.Wood);
+        PropKit.Block(place, "Drums", new Vector3(5f, 0f, -8f), new Vector3(1.2f, 1.2f, 1.2f), PropKit.Wood);
 
         var start = SceneShapes.Empty("Depot Start", place, Vector3.zero).transform;
         start.position = Centre + new Vector3(0f, 0.05f, -40f);
-        MissionProps.SpawnPoint(place, "Supply Drop", new Vector3(3f, 0f, -41f), plan.Supplies);
+        PropKit.SpawnPoint(place, "Supply Drop", new Vector3(3f, 0f, -41f), plan.Supplies);
 
-        var gate = MissionProps.CheckPoint(place, "Gate Check Point", new Vector3(0f, 0f, 2f));
-        var tank = MissionProps.Tank(place, "Depot Tank", new Vector3(12f, 0f, 24f), 90f);
-        var barrel = MissionProps.Barrel(place, "Tank Barrel", new Vector3(8.5f, 0f, 21f), "MissionObj", active: false);
-        var final = MissionProps.CheckPoint(place, "Final Check Point", new Vector3(0f, 0f, 29f));
+        var gate = PropKit.CheckPoint(place, "Gate Check Point", new Vector3(0f, 0f, 2f));
+        var tank = PropKit.Tank(place, "Depot Tank", new Vector3(12f, 0f, 24f), 90f);
+        var barrel = PropKit.Barrel(place, "Tank Barrel", new Vector3(8.5f, 0f, 21f), "MissionObj", active: false);
+        var final = PropKit.CheckPoint(place, "Final Check Point", new Vector3(0f, 0f, 29f));
 
         var level = new Level();
         level.All.Add(MissionPlan.Objective(
@@ -59,7 +59,7 @@ public static class DepotMission
         far.transform.position = Centre + new Vector3(-2f, 0f, -10f);
         var near = SceneShapes.Empty("Patrol Near", enemies.transform, Vector3.zero);
         near.transform.position = Centre + new Vector3(-12f, 0f, -10f);
-        MissionSoldiers.PatrolGuard(enemies.transform, "Patrol Guard", Centre + new Vector3(-7f, 0.05f, -9f), far, near, 2.5f);
+        SoldierKit.PatrolGuard(enemies.transform, "Patrol Guard", Centre + new Vector3(-7f, 0.05f, -9f), far, near, 2.5f);
 
         var intro = plan.Intro(place, 3f, (new Vector3(0f, 1f, -18f), 0f, 2f), (new Vector3(0f, 1f, 8f), 0f, 1.5f), (new Vector3(10f, 1f, 22f), -45f, 1.5f));
         plan.Add(

@@ -11,21 +11,21 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// The hill fortress: an outer garrison of twelve, an inner guard of nine behind the inner wall, then the keep;
 /// a lift runs up the west watch post.
 /// </summary>
-public static class FortressMission
+internal static class FortressMission
 {
     public static readonly Vector3 Centre = new(0f, 0f, -170f);
 
     public static void Add(MissionPlan plan)
     {
         var place = MissionPlan.Place("Fortress", Centre);
-        MissionProps.Wall(place, "Inner Wall West", new Vector3(-14f, 0f, 8f), 20f, alongX: true);
-        MissionProps.Wall(place, "Inner Wall East", new Vector3(14f, 0f, 8f), 20f, alongX: true);
-        MissionProps.Wall(place, "Keep Wall", new Vector3(0f, 0f, 40f), 48f, alongX: true, height: 5f);
+        PropKit.Wall(place, "Inner Wall West", new Vector3(-14f, 0f, 8f), 20f, alongX: true);
+        PropKit.Wall(place, "Inner Wall East", new Vector3(14f, 0f, 8f), 20f, alongX: true);
+        PropKit.Wall(place, "Keep Wall", new Vector3(0f, 0f, 40f), 48f, alongX: true, height: 5f);
         for (var i = 0; i < 3; i++)
         {
-            MissionProps.Block(place, "Bunker West " + i, new Vector3(-16f, 0f, -24f + (i * 10f)), new Vector3(4f, 2.2f, 4f), MissionProps.Concrete);
-            MissionProps.Block(place, "Bunker East " + i, new Vector3(16f, 0f, -20f + (i * 10f)), new Vector3(4f, 2.2f, 4f), MissionProps.Concrete);
-            MissionProps.Block(place, "Sandbags " + i, new Vector3(i % 2 == 0 ? -4f : 4f, 0f, -14f + (i * 12f)), new Vector3(3f, 1f, 1f), MissionProps.Sand);
+            PropKit.Block(place, "Bunker West " + i, new Vector3(-16f, 0f, -24f + (i * 10f)), new Vector3(4f, 2.2f, 4f), PropKit.Concrete);
+            PropKit.Block(place, "Bunker East " + i, new Vector3(16f, 0f, -20f + (i * 10f)), new Vector3(4f, 2.2f, 4f), PropKit.Concrete);
+            PropKit.Block(place, "Sandbags " + i, new Vector3(i % 2 == 0 ? -4f : 4f, 0f, -14f + (i * 12f)), new Vector3(3f, 1f, 1f), PropKit.Sand);
         }
 
         // A lift up the west watch post (E up, Q down) for a view over the inner yard.
@@ -33,8 +33,8 @@ public static class FortressMission
 
         var start = SceneShapes.Empty("Fortress Start", place, Vector3.zero).transform;
         start.position = Centre + new Vector3(0f, 0.05f, -40f);
-        MissionProps.SpawnPoint(place, "Supply Drop", new Vector3(3f, 0f, -41f), plan.Supplies);
-        var keep = MissionProps.CheckPoint(place, "Keep Check Point", new Vector3(0f, 0f, 34f));
+        PropKit.SpawnPoint(place, "Supply Drop", new Vector3(3f, 0f, -41f), plan.Supplies);
+        var keep = PropKit.CheckPoint(place, "Keep Check Point", new Vector3(0f, 0f, 34f));
 
         var level = new Level();
         level.All.Add(MissionPlan.Objective(
@@ -75,7 +75,7 @@ public static class FortressMission
         far.transform.position = Centre + new Vector3(8f, 0f, -32f);
         var near = SceneShapes.Empty("Patrol Near", enemies.transform, Vector3.zero);
         near.transform.position = Centre + new Vector3(-8f, 0f, -32f);
-        MissionSoldiers.PatrolGuard(enemies.transform, "Patrol Guard", Centre + new Vector3(0f, 0.05f, -30f), far, near, 3f);
+        SoldierKit.PatrolGuard(enemies.transform, "Patrol Guard", Centre + new Vector3(0f, 0.05f, -30f), far, near, 3f);
 
         var intro = plan.Intro(place, 3f, (new Vector3(0f, 1f, -20f), 0f, 2f), (new Vector3(0f, 1f, 20f), 0f, 2f));
         plan.Add(

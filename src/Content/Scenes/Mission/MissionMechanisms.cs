@@ -8,7 +8,7 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// push into cover, a gate and sliding doors that open for the player, a two-stop lift up to a lookout, and the
 /// motor pool's tyre stands and fan.
 /// </summary>
-public static class MissionMechanisms
+internal static class MissionMechanisms
 {
     public static void Place()
     {

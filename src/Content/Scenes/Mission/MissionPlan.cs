@@ -8,7 +8,7 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// The per-mission lists of the scene, filled mission by mission in authored order: objectives, enemy groups,
 /// intros, statements, hints, start points, and the destruction bookkeeping's target lists.
 /// </summary>
-public sealed class MissionPlan
+internal sealed class MissionPlan
 {
     public MissionPlan(GameObject templates, Camera introCamera)
     {

@@ -17,7 +17,7 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// sequencer advances on check points, kills and destroyed targets and hands the won mission to the flow
 /// manager; the player's death fails it 3 s later.
 /// </summary>
-public static class MissionScene
+internal static class MissionScene
 {
     public const string Name = "Mission";
 
@@ -30,15 +30,15 @@ public static class MissionScene
         var templates = GameObject.CreateTemplate("Templates");
         var introCamera = IntroCamera("Mission Intro Camera", 2f);
         var plan = new MissionPlan(templates, introCamera.GetComponent<Camera>()!);
-        plan.Guard = MissionSoldiers.GuardTemplate(templates.transform, "Guard", 100f);
+        plan.Guard = SoldierKit.GuardTemplate(templates.transform, "Guard", 100f);
         plan.Supplies = GameObject.CreateTemplate("Supply Crate", templates.transform);
-        SceneShapes.Box("Crate", plan.Supplies.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), MissionProps.Wood);
+        SceneShapes.Box("Crate", plan.Supplies.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), PropKit.Wood);
 
         var respawn = new GameObject("Player Spawn").transform;
-        var player = MissionSoldiers.Player(Vector3.zero, respawn);
+        var player = SoldierKit.Player(Vector3.zero, respawn);
         plan.PlayerAnimator = player.GetComponent<Animator>()!;
         plan.PlayerAnimator.AddState("JumpBig");
-        plan.CarriedPrisoner = MissionProps.Figure(player.transform, "Carried Prisoner", new Vector3(0f, 1.1f, -0.45f), new Color(0.85f, 0.7f, 0.45f, 1f));
+        plan.CarriedPrisoner = PropKit.Figure(player.transform, "Carried Prisoner", new Vector3(0f, 1.1f, -0.45f), new Color(0.85f, 0.7f, 0.45f, 1f));
         plan.CarriedPrisoner.transform.localScale = new Vector3(0.8f, 0.6f, 0.8f);
         plan.CarriedPrisoner.SetActive(false);
 
@@ -89,9 +89,9 @@ public static class MissionScene
         dialogController.GameControls = hud.GameControls;
         dialogController.PauseBtn = hud.Pause.gameObject;
         dialogController.mobileControls = touch;
-        dialogController.lvlComplete = MissionSounds.Complete;
-        dialogController.lvlFail = MissionSounds.Fail;
-        dialogController.buttonSound = MissionSounds.Click;
+        dialogController.lvlComplete = SoundKit.Complete;
+        dialogController.lvlFail = SoundKit.Fail;
+        dialogController.buttonSound = SoundKit.Click;
 
         // The mission controller registers before the objective sequencer wakes (the sequencer reads its player).
         var missionHandler = new GameObject("Missionhandler");
@@ -188,7 +188,7 @@ public static class MissionScene
         player.GetComponent<PlayerController>()!.View = mainCamera.transform;
         mainCamera.AddComponent<AudioListener>();
         var music = mainCamera.AddComponent<AudioSource>();
-        music.clip = MissionSounds.Music;
+        music.clip = SoundKit.Music;
         music.loop = true;
         music.volume = 0.5f;
         music.playOnAwake = true;

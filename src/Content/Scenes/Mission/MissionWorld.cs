@@ -12,7 +12,7 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// The land every mission plays in: light, ground, the highway with its traffic and the roadblock that carries
 /// the destruction bookkeeping, and the start-up camera's viewpoints over the mission about to be played.
 /// </summary>
-public sealed class MissionWorld
+internal sealed class MissionWorld
 {
     public const float HighwayZ = 212f;
     public const float RoadblockX = 30f;
@@ -58,15 +58,10 @@ public sealed class MissionWorld
     /// <summary>The highway north of the village: cars tagged "TrafficCar" and the roadblock that wrecks them.</summary>
     private static RocketColisionChecker Highway(GameObject templates)
     {
-        MechanismPlacement.TrafficLane(HighwayZ, TrafficCars, 12f);
-        for (var i = 0; i < TrafficCars; i++)
+        var cars = MechanismPlacement.TrafficLane(HighwayZ, TrafficCars, 12f);
+        for (var i = 0; i < cars.Length; i++)
         {
-            var car = GameObject.Find("mover_" + i);
-            if (car is null)
-            {
-                continue;
-            }
-
+            var car = cars[i];
             car.name = "Traffic Car " + i;
             car.tag = "TrafficCar";
 

@@ -10,7 +10,7 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// The prison camp: clear the guards, reach the cage, carry the prisoner back to the truck (weapon away while
 /// carrying); the others follow. A minefield guards the west side of the camp.
 /// </summary>
-public static class PrisonMission
+internal static class PrisonMission
 {
     public static readonly Vector3 Centre = new(-150f, 0f, 0f);
 
@@ -19,38 +19,38 @@ public static class PrisonMission
     public static void Add(MissionPlan plan)
     {
         var place = MissionPlan.Place("Prison", Centre);
-        MissionProps.Wall(place, "Camp Wall North", new Vector3(0f, 0f, 26f), 36f, alongX: true);
-        MissionProps.Wall(place, "Camp Wall East", new Vector3(18f, 0f, 8f), 36f, alongX: false);
-        MissionProps.Block(place, "Guard House", new Vector3(12f, 0f, -6f), new Vector3(5f, 3.5f, 5f), MissionProps.Olive);
-        MissionProps.Block(place, "Sandbags 1", new Vector3(-5f, 0f, -8f), new Vector3(3f, 1f, 1f), MissionProps.Sand);
-        MissionProps.Block(place, "Sandbags 2", new Vector3(6f, 0f, 4f), new Vector3(3f, 1f, 1f), MissionProps.Sand);
-        MissionProps.FailZone(place, "Minefield", new Vector3(-16f, 0f, 4f), new Vector3(8f, 1f, 14f));
+        PropKit.Wall(place, "Camp Wall North", new Vector3(0f, 0f, 26f), 36f, alongX: true);
+        PropKit.Wall(place, "Camp Wall East", new Vector3(18f, 0f, 8f), 36f, alongX: false);
+        PropKit.Block(place, "Guard House", new Vector3(12f, 0f, -6f), new Vector3(5f, 3.5f, 5f), PropKit.Olive);
+        PropKit.Block(place, "Sandbags 1", new Vector3(-5f, 0f, -8f), new Vector3(3f, 1f, 1f), PropKit.Sand);
+        PropKit.Block(place, "Sandbags 2", new Vector3(6f, 0f, 4f), new Vector3(3f, 1f, 1f), PropKit.Sand);
+        PropKit.FailZone(place, "Minefield", new Vector3(-16f, 0f, 4f), new Vector3(8f, 1f, 14f));
 
         var start = SceneShapes.Empty("Prison Start", place, Vector3.zero).transform;
         start.position = Centre + new Vector3(0f, 0.05f, -36f);
-        MissionProps.SpawnPoint(place, "Supply Drop", new Vector3(-3f, 0f, -37f), plan.Supplies);
+        PropKit.SpawnPoint(place, "Supply Drop", new Vector3(-3f, 0f, -37f), plan.Supplies);
 
         // The cage: four posts and a roof around the prisoners; its check point is at the door.
         var cage = new GameObject("Cage", place);
         cage.transform.position = Centre + new Vector3(0f, 0f, 18f);
         foreach (var (x, z) in new[] { (-2.5f, -2f), (2.5f, -2f), (-2.5f, 2f), (2.5f, 2f) })
         {
-            SceneShapes.Box("Cage Post", cage.transform, new Vector3(x, 1.5f, z), new Vector3(0.3f, 3f, 0.3f), MissionProps.Concrete);
+            SceneShapes.Box("Cage Post", cage.transform, new Vector3(x, 1.5f, z), new Vector3(0.3f, 3f, 0.3f), PropKit.Concrete);
         }
 
-        SceneShapes.Box("Cage Roof", cage.transform, new Vector3(0f, 3.1f, 0f), new Vector3(5.4f, 0.2f, 4.4f), MissionProps.Concrete, solid: false);
-        var caged = MissionProps.Figure(cage.transform, "Prisoner", new Vector3(0f, 0f, 0.5f), _prisoner);
-        MissionProps.Figure(cage.transform, "Prisoner 2", new Vector3(-1.2f, 0f, 1f), _prisoner);
-        MissionProps.Figure(cage.transform, "Prisoner 3", new Vector3(1.2f, 0f, 1f), _prisoner);
-        var door = MissionProps.CheckPoint(place, "Cage Check Point", new Vector3(0f, 0f, 14f));
+        SceneShapes.Box("Cage Roof", cage.transform, new Vector3(0f, 3.1f, 0f), new Vector3(5.4f, 0.2f, 4.4f), PropKit.Concrete, solid: false);
+        var caged = PropKit.Figure(cage.transform, "Prisoner", new Vector3(0f, 0f, 0.5f), _prisoner);
+        PropKit.Figure(cage.transform, "Prisoner 2", new Vector3(-1.2f, 0f, 1f), _prisoner);
+        PropKit.Figure(cage.transform, "Prisoner 3", new Vector3(1.2f, 0f, 1f), _prisoner);
+        var door = PropKit.CheckPoint(place, "Cage Check Point", new Vector3(0f, 0f, 14f));
 
-        var truck = MissionProps.Block(place, "Truck", new Vector3(9f, 0f, -32f), new Vector3(2.4f, 2.6f, 6f), MissionProps.Olive);
-        var truckPoint = MissionProps.CheckPoint(place, "Truck Check Point", new Vector3(5.5f, 0f, -30f));
+        var truck = PropKit.Block(place, "Truck", new Vector3(9f, 0f, -32f), new Vector3(2.4f, 2.6f, 6f), PropKit.Olive);
+        var truckPoint = PropKit.CheckPoint(place, "Truck Check Point", new Vector3(5.5f, 0f, -30f));
         var freed = new GameObject("Freed Prisoners", truck.transform.parent);
         freed.transform.position = Centre + new Vector3(5f, 0f, -35f);
-        MissionProps.Figure(freed.transform, "Freed 1", Vector3.zero, _prisoner);
-        MissionProps.Figure(freed.transform, "Freed 2", new Vector3(1.2f, 0f, 0f), _prisoner);
-        MissionProps.Figure(freed.transform, "Freed 3", new Vector3(-1.2f, 0f, 0f), _prisoner);
+        PropKit.Figure(freed.transform, "Freed 1", Vector3.zero, _prisoner);
+        PropKit.Figure(freed.transform, "Freed 2", new Vector3(1.2f, 0f, 0f), _prisoner);
+        PropKit.Figure(freed.transform, "Freed 3", new Vector3(-1.2f, 0f, 0f), _prisoner);
         freed.SetActive(false);
 
         var level = new Level();
@@ -82,7 +82,7 @@ public static class PrisonMission
         far.transform.position = Centre + new Vector3(10f, 0f, 20f);
         var near = SceneShapes.Empty("Patrol Near", enemies.transform, Vector3.zero);
         near.transform.position = Centre + new Vector3(-4f, 0f, 20f);
-        MissionSoldiers.PatrolGuard(enemies.transform, "Patrol Guard", Centre + new Vector3(6f, 0.05f, 21.5f), far, near, 2f);
+        SoldierKit.PatrolGuard(enemies.transform, "Patrol Guard", Centre + new Vector3(6f, 0.05f, 21.5f), far, near, 2f);
 
         var intro = plan.Intro(place, 3f, (new Vector3(0f, 1f, -14f), 0f, 2f), (new Vector3(0f, 1f, 18f), 180f, 2f));
         plan.Add(

@@ -10,7 +10,7 @@ namespace OutpostStrike.Content.Scenes.Mission;
 /// a jump pad over the west wall; then the check point at the far end. Traffic on the highway behind the
 /// village wrecks itself on the roadblock.
 /// </summary>
-public static class VillageMission
+internal static class VillageMission
 {
     public static readonly Vector3 Centre = new(0f, 0f, 160f);
 
@@ -20,21 +20,21 @@ public static class VillageMission
         for (var i = 0; i < 4; i++)
         {
             var z = -22f + (i * 16f);
-            MissionProps.Block(place, "House West " + i, new Vector3(-14f, 0f, z), new Vector3(6f, 4f, 6f), i % 2 == 0 ? MissionProps.Sand : MissionProps.Concrete);
-            MissionProps.Block(place, "House East " + i, new Vector3(14f, 0f, z + 4f), new Vector3(6f, 4f, 6f), i % 2 == 0 ? MissionProps.Concrete : MissionProps.Sand);
-            MissionProps.Block(place, "Cart " + i, new Vector3(i % 2 == 0 ? -5f : 5f, 0f, z + 6f), new Vector3(1.6f, 1.1f, 2.4f), MissionProps.Wood);
+            PropKit.Block(place, "House West " + i, new Vector3(-14f, 0f, z), new Vector3(6f, 4f, 6f), i % 2 == 0 ? PropKit.Sand : PropKit.Concrete);
+            PropKit.Block(place, "House East " + i, new Vector3(14f, 0f, z + 4f), new Vector3(6f, 4f, 6f), i % 2 == 0 ? PropKit.Concrete : PropKit.Sand);
+            PropKit.Block(place, "Cart " + i, new Vector3(i % 2 == 0 ? -5f : 5f, 0f, z + 6f), new Vector3(1.6f, 1.1f, 2.4f), PropKit.Wood);
         }
 
-        MissionProps.Wall(place, "North Wall", new Vector3(0f, 0f, 42f), 44f, alongX: true);
-        var hut = MissionProps.Block(place, "Guard Hut", new Vector3(8f, 0f, 30f), new Vector3(3f, 3f, 3f), MissionProps.Olive);
-        plan.Explosives.Add(MissionProps.Barrel(place, "Fuel Drum", new Vector3(5.5f, 0f, 28f), "explosive", active: true));
+        PropKit.Wall(place, "North Wall", new Vector3(0f, 0f, 42f), 44f, alongX: true);
+        var hut = PropKit.Block(place, "Guard Hut", new Vector3(8f, 0f, 30f), new Vector3(3f, 3f, 3f), PropKit.Olive);
+        plan.Explosives.Add(PropKit.Barrel(place, "Fuel Drum", new Vector3(5.5f, 0f, 28f), "explosive", active: true));
         plan.Paired.Add(hut);
-        MissionProps.JumpZone(place, new Vector3(-8f, 0f, -34f), plan.PlayerAnimator);
+        PropKit.JumpZone(place, new Vector3(-8f, 0f, -34f), plan.PlayerAnimator);
 
         var start = SceneShapes.Empty("Village Start", place, Vector3.zero).transform;
         start.position = Centre + new Vector3(0f, 0.05f, -42f);
-        MissionProps.SpawnPoint(place, "Supply Drop", new Vector3(3f, 0f, -43f), plan.Supplies);
-        var square = MissionProps.CheckPoint(place, "Square Check Point", new Vector3(0f, 0f, 36f));
+        PropKit.SpawnPoint(place, "Supply Drop", new Vector3(3f, 0f, -43f), plan.Supplies);
+        var square = PropKit.CheckPoint(place, "Square Check Point", new Vector3(0f, 0f, 36f));
 
         var level = new Level();
         level.All.Add(MissionPlan.Objective(
@@ -59,7 +59,7 @@ public static class VillageMission
         var enemies = new GameObject("Village Reinforcements", place);
         var truck = new GameObject("Soldier Truck", enemies.transform);
         truck.transform.position = Centre + new Vector3(20f, 0f, -10f);
-        SceneShapes.Box("Truck Body", truck.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2.4f, 2.4f, 6f), MissionProps.Olive);
+        SceneShapes.Box("Truck Body", truck.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2.4f, 2.4f, 6f), PropKit.Olive);
         var seat1 = SceneShapes.Empty("Seat 1", truck.transform, new Vector3(-2f, 0.05f, -1.5f));
         var seat2 = SceneShapes.Empty("Seat 2", truck.transform, new Vector3(-2f, 0.05f, 1.5f));
         seat1.transform.rotation = seat2.transform.rotation = Quaternion.Euler(0f, -90f, 0f);

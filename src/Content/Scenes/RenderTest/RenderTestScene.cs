@@ -11,7 +11,7 @@ namespace OutpostStrike.Content.Scenes.RenderTest;
 /// ball, and two looping sounds placed in the world. Over it a
 /// canvas: a radial image filled to 0.6, a button, a slider and a line of text with accented letters.
 /// </summary>
-public static class RenderTestScene
+internal static class RenderTestScene
 {
     public static readonly Color RightMarker = new(0.9f, 0.12f, 0.1f, 1f);
     public static readonly Color LeftMarker = new(0.1f, 0.25f, 0.95f, 1f);

@@ -3,7 +3,7 @@ using OutpostStrike.Engine;
 namespace OutpostStrike.Content.Kit.Sounds;
 
 /// <summary>The mission scene's synthesised clips, made once per process and shared by every load.</summary>
-public static class MissionSounds
+internal static class SoundKit
 {
     private static readonly Lazy<AudioClip> _music = new(() => SoundSynth.MusicLoop("mission music", 88f,
     [

@@ -7,7 +7,7 @@ using OutpostStrike.Game.Platform;
 namespace OutpostStrike.Content.Kit.Soldiers;
 
 /// <summary>The mission's soldiers from the character package: the player, guard templates and patrolling guards.</summary>
-public static class MissionSoldiers
+internal static class SoldierKit
 {
     public const string EnemyTag = "enemy";
 
@@ -94,7 +94,7 @@ public static class MissionSoldiers
         go.AddComponent<MinimapMarker>();
         var bar = go.AddComponent<CharacterHealthBar>();
         bar.Health = health;
-        bar.Bar = MissionProps.Bar(go.transform, 2.3f, 1.2f).transform;
+        bar.Bar = PropKit.Bar(go.transform, 2.3f, 1.2f).transform;
     }
 
     /// <summary>Controller capsule with its feet at the origin, and the body's visual.</summary>

@@ -6,7 +6,7 @@ using OutpostStrike.Game.Platform;
 namespace OutpostStrike.Content.Kit.Props;
 
 /// <summary>The mission scene's props: check points, tanks, barrels, cover, prisoners, zones and health bars.</summary>
-public static class MissionProps
+internal static class PropKit
 {
     public static readonly Color Concrete = new(0.62f, 0.62f, 0.6f, 1f);
     public static readonly Color Sand = new(0.72f, 0.62f, 0.42f, 1f);

@@ -4,7 +4,7 @@ using OutpostStrike.Engine.UI;
 namespace OutpostStrike.Content.Kit.Ui;
 
 /// <summary>Small builders for the mission scene's screens: canvases, boxes, labels and buttons, in 1280×720 units.</summary>
-public static class MissionUi
+internal static class UiKit
 {
     public static readonly Color Ink = new(0.96f, 0.96f, 0.92f, 1f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
