@@ -21,7 +21,7 @@ public static class Application
 
     public static string persistentDataPath => State.PersistentDataPath;
 
-    public static NetworkReachability internetReachability => State.Reachability;
+    public static NetworkReachability internetReachability => NetworkAccess.Reachability(State);
 
     public static bool isPlaying => World.Current is not null;
 

@@ -3,11 +3,14 @@ using System.Text;
 namespace OutpostStrike.Engine;
 
 /// <summary>
-/// A GET of an address: http(s) through the shared client, or a local file (file:// address or a path).
+/// A GET of an address: http(s) through the shared client, or — only where the caller says it reads the
+/// build's own folders — a local file (file:// address or a path) inside them; other local paths are refused
+/// with one warning line.
 /// It starts when made and completes asynchronously; a routine yields it and resumes on the main thread in
 /// a later frame, when it holds either an <see cref="error"/> text or the result (<see cref="text"/>,
 /// <see cref="bytes"/>, and for <see cref="GetTexture"/> the decoded <see cref="texture"/>). The time-out
-/// is the build setting "webRequestTimeoutSeconds" (30 s when not set); a request made with an owner is
+/// is the build setting "webRequestTimeoutSeconds" (30 s when not set), the body limit "webRequestMaxBodyBytes"
+/// (4 MB when not set); a request made with an owner is
 /// aborted once the owner is destroyed. Nothing here throws into the frame.
 /// </summary>
 public sealed class WebRequest : IAsyncWait, IDisposable
@@ -15,6 +18,10 @@ public sealed class WebRequest : IAsyncWait, IDisposable
     public const string TimeoutSetting = "webRequestTimeoutSeconds";
 
     public const float DefaultTimeoutSeconds = 30f;
+
+    public const string MaxBodySetting = "webRequestMaxBodyBytes";
+
+    public const long DefaultMaxBodyBytes = 4L * 1024 * 1024;
 
     private readonly WebSystem _system;
     private readonly CancellationTokenSource _abort = new();
@@ -24,7 +31,7 @@ public sealed class WebRequest : IAsyncWait, IDisposable
     private string? _text;
     private Texture2D? _texture;
 
-    private WebRequest(string url, EngineObject? owner, bool wantsTexture, bool httpOnly)
+    private WebRequest(string url, EngineObject? owner, bool wantsTexture, LocalFileAccess access)
     {
         var world = World.Require();
         _system = world.GetSystem<WebSystem>();
@@ -32,16 +39,18 @@ public sealed class WebRequest : IAsyncWait, IDisposable
         _wantsTexture = wantsTexture;
         this.url = url ?? string.Empty;
         timeoutSeconds = ConfiguredTimeout();
+        maxBodyBytes = ConfiguredBodyLimit();
         _system.Track(this);
 
         var address = WebAddress.Resolve(url);
-        if (httpOnly && address.Kind == WebAddressKind.File)
+        if (address.Kind == WebAddressKind.File && Refusal(address.Path, access, world.App) is { } refusal)
         {
-            _system.Post(this, WebResult.Failed("Refused: only http and https addresses may be fetched here"));
+            world.Log.Warning(refusal);
+            _system.Post(this, WebResult.Failed(refusal));
             return;
         }
 
-        if (address.Kind == WebAddressKind.Http && world.App.Reachability == NetworkReachability.NotReachable)
+        if (address.Kind == WebAddressKind.Http && NetworkAccess.Reachability(world.App) == NetworkReachability.NotReachable)
         {
             _system.Post(this, WebResult.Failed(WebTransport.CannotResolve));
             return;
@@ -54,6 +63,9 @@ public sealed class WebRequest : IAsyncWait, IDisposable
 
     /// <summary>Seconds this request may take before it fails with a time-out.</summary>
     public float timeoutSeconds { get; }
+
+    /// <summary>The largest response body accepted; a larger one fails the request.</summary>
+    public long maxBodyBytes { get; }
 
     /// <summary>True once the result (or error) has arrived on the main thread.</summary>
     public bool isDone { get; private set; }
@@ -77,14 +89,17 @@ public sealed class WebRequest : IAsyncWait, IDisposable
 
     internal bool OwnerDestroyed => _owner is not null && _owner.IsDestroyed;
 
-    /// <summary>Fetches <paramref name="url"/>; with an <paramref name="owner"/> the request is aborted when it is destroyed.</summary>
-    public static WebRequest Get(string url, EngineObject? owner = null) => new(url, owner, false, false);
+    /// <summary>Fetches an http(s) address; with an <paramref name="owner"/> the request is aborted when it is destroyed. Local files are refused.</summary>
+    public static WebRequest Get(string url, EngineObject? owner = null) => new(url, owner, false, LocalFileAccess.None);
+
+    /// <summary>As <see cref="Get(string, EngineObject?)"/>; with <see cref="LocalFileAccess.BuildFolders"/> also reads files inside the build's own folders.</summary>
+    public static WebRequest Get(string url, LocalFileAccess access, EngineObject? owner = null) => new(url, owner, false, access);
 
     /// <summary>Fetches an image and decodes it (PNG or JPEG) into <see cref="texture"/>; an undecodable body is an error.</summary>
-    public static WebRequest GetTexture(string url, EngineObject? owner = null) => new(url, owner, true, false);
+    public static WebRequest GetTexture(string url, EngineObject? owner = null) => new(url, owner, true, LocalFileAccess.None);
 
-    /// <summary>As <see cref="Get"/>, but refuses anything but http(s) addresses: for addresses that come from outside data.</summary>
-    public static WebRequest GetHttp(string url, EngineObject? owner = null) => new(url, owner, false, true);
+    /// <summary>As <see cref="GetTexture(string, EngineObject?)"/>, with local files as <paramref name="access"/> allows.</summary>
+    public static WebRequest GetTexture(string url, LocalFileAccess access, EngineObject? owner = null) => new(url, owner, true, access);
 
     /// <summary>Decodes the body into <paramref name="target"/>, which takes the image's size; false (target unchanged) when it is no image.</summary>
     public bool LoadImageIntoTexture(Texture2D target)
@@ -133,6 +148,38 @@ public sealed class WebRequest : IAsyncWait, IDisposable
             && float.IsFinite(seconds) && seconds > 0f ? System.Math.Min(seconds, 86400f) : DefaultTimeoutSeconds;
     }
 
+    /// <summary>Why a local file may not be read by this request, or null when it may.</summary>
+    private static string? Refusal(string path, LocalFileAccess access, ApplicationState app)
+    {
+        if (access == LocalFileAccess.None)
+        {
+            return "Refused to read local file '" + path + "': this request reads network addresses only";
+        }
+
+        return Inside(path, app.StreamingAssetsPath) || Inside(path, app.PersistentDataPath)
+            ? null
+            : "Refused to read local file '" + path + "': it is outside the build's folders";
+    }
+
+    private static bool Inside(string path, string folder)
+    {
+        if (string.IsNullOrEmpty(folder))
+        {
+            return false;
+        }
+
+        var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        return path.StartsWith(root, StringComparison.Ordinal);
+    }
+
+    private static long ConfiguredBodyLimit()
+    {
+        var raw = Application.Setting(MaxBodySetting);
+        return long.TryParse(raw, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var bytes) && bytes > 0
+            ? bytes
+            : DefaultMaxBodyBytes;
+    }
+
     private static string Decode(byte[] body)
     {
         var span = body.AsSpan();
@@ -149,7 +196,7 @@ public sealed class WebRequest : IAsyncWait, IDisposable
         WebResult result;
         try
         {
-            result = await WebTransport.FetchAsync(address, _wantsTexture, timeout, _abort.Token).ConfigureAwait(false);
+            result = await WebTransport.FetchAsync(address, _wantsTexture, timeout, maxBodyBytes, _abort.Token).ConfigureAwait(false);
         }
         catch (Exception e)
         {

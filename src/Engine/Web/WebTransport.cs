@@ -27,7 +27,7 @@ internal static class WebTransport
 
     public const string CannotResolve = "Cannot resolve destination host";
 
-    public static async Task<WebResult> FetchAsync(WebAddress address, bool decodeImage, TimeSpan timeout, CancellationToken abort)
+    public static async Task<WebResult> FetchAsync(WebAddress address, bool decodeImage, TimeSpan timeout, long maxBodyBytes, CancellationToken abort)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort);
         deadline.CancelAfter(timeout);
@@ -36,7 +36,7 @@ internal static class WebTransport
         {
             result = address.Kind switch
             {
-                WebAddressKind.Http => await GetHttpAsync(address.Uri!, deadline.Token).ConfigureAwait(false),
+                WebAddressKind.Http => await GetHttpAsync(address.Uri!, maxBodyBytes, deadline.Token).ConfigureAwait(false),
                 WebAddressKind.File => await ReadFileAsync(address.Path, deadline.Token).ConfigureAwait(false),
                 _ => WebResult.Failed(address.Error),
             };
@@ -49,14 +49,24 @@ internal static class WebTransport
         return decodeImage && result.Error is null ? Decode(result) : result;
     }
 
-    private static async Task<WebResult> GetHttpAsync(Uri uri, CancellationToken token)
+    private static async Task<WebResult> GetHttpAsync(Uri uri, long maxBodyBytes, CancellationToken token)
     {
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             var code = (long)response.StatusCode;
+            if (response.Content.Headers.ContentLength is { } announced && announced > maxBodyBytes)
+            {
+                return WebResult.Failed(TooLarge(announced + " bytes", maxBodyBytes), code);
+            }
+
+            var body = await ReadBodyAsync(response.Content, maxBodyBytes, token).ConfigureAwait(false);
+            if (body is null)
+            {
+                return WebResult.Failed(TooLarge("more than " + maxBodyBytes + " bytes", maxBodyBytes), code);
+            }
+
             if (!response.IsSuccessStatusCode)
             {
                 var version = response.Version.ToString(2);
@@ -79,6 +89,29 @@ internal static class WebTransport
             return WebResult.Failed("HTTP request failed: " + e.Message);
         }
     }
+
+    /// <summary>The body, or null as soon as it grows past the limit (the rest is never read).</summary>
+    private static async Task<byte[]?> ReadBodyAsync(HttpContent content, long maxBodyBytes, CancellationToken token)
+    {
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > maxBodyBytes)
+            {
+                return null;
+            }
+
+            body.Write(buffer, 0, read);
+        }
+
+        return body.ToArray();
+    }
+
+    private static string TooLarge(string size, long maxBodyBytes) =>
+        "Response body too large: " + size + " (the limit is " + maxBodyBytes + " bytes)";
 
     private static async Task<WebResult> ReadFileAsync(string path, CancellationToken token)
     {

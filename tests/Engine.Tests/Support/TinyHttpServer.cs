@@ -12,7 +12,7 @@ public sealed class TinyHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
-    private readonly Dictionary<string, (int Status, string Reason, byte[] Body, int DelayMs)> _routes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Status, string Reason, byte[] Body, int DelayMs, bool Announce)> _routes = new(StringComparer.Ordinal);
     private int _hits;
 
     public TinyHttpServer()
@@ -28,11 +28,12 @@ public sealed class TinyHttpServer : IDisposable
 
     public string Url(string path) => "http://127.0.0.1:" + Port + path;
 
-    public TinyHttpServer Route(string path, byte[] body, int status = 200, string reason = "OK", int delayMs = 0)
+    /// <summary>An answer by path; without <paramref name="announceLength"/> the body has no Content-Length and ends when the connection closes.</summary>
+    public TinyHttpServer Route(string path, byte[] body, int status = 200, string reason = "OK", int delayMs = 0, bool announceLength = true)
     {
         lock (_routes)
         {
-            _routes[path] = (status, reason, body, delayMs);
+            _routes[path] = (status, reason, body, delayMs, announceLength);
         }
 
         return this;
@@ -96,10 +97,10 @@ public sealed class TinyHttpServer : IDisposable
 
             Interlocked.Increment(ref _hits);
             var path = head.ToString().Split(' ')[1];
-            (int Status, string Reason, byte[] Body, int DelayMs) answer;
+            (int Status, string Reason, byte[] Body, int DelayMs, bool Announce) answer;
             lock (_routes)
             {
-                answer = _routes.TryGetValue(path, out var found) ? found : (404, "Not Found", "no such page"u8.ToArray(), 0);
+                answer = _routes.TryGetValue(path, out var found) ? found : (404, "Not Found", "no such page"u8.ToArray(), 0, true);
             }
 
             if (answer.DelayMs > 0)
@@ -107,7 +108,8 @@ public sealed class TinyHttpServer : IDisposable
                 await Task.Delay(answer.DelayMs, _stop.Token);
             }
 
-            var header = "HTTP/1.1 " + answer.Status + " " + answer.Reason + "\r\nContent-Length: " + answer.Body.Length
+            var length = answer.Announce ? "\r\nContent-Length: " + answer.Body.Length : string.Empty;
+            var header = "HTTP/1.1 " + answer.Status + " " + answer.Reason + length
                 + "\r\nContent-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _stop.Token);
             await stream.WriteAsync(answer.Body, _stop.Token);

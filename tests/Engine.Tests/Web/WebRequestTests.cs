@@ -6,21 +6,32 @@ namespace OutpostStrike.Engine.Tests.Web;
 public sealed class WebRequestTests : IDisposable
 {
     private readonly TinyHttpServer _server = new();
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "outpost-web-" + Guid.NewGuid().ToString("N"), "Streaming Assets");
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "outpost-web-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder;
+    private readonly string _data;
+    private readonly string _outside;
 
     public WebRequestTests()
     {
+        _folder = Path.Combine(_root, "Streaming Assets");
+        _data = Path.Combine(_root, "data");
+        _outside = Path.Combine(_root, "elsewhere");
         Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(_data);
+        Directory.CreateDirectory(_outside);
         _server.Route("/text", "hello outpost")
             .Route("/bytes", Enumerable.Range(0, 256).Select(i => (byte)i).ToArray())
             .Route("/slow", "late", delayMs: 5000)
-            .Route("/icon.png", PngWriter.Encode(5, 4, (x, y) => new Color32((byte)(x * 40), (byte)(y * 60), 90)));
+            .Route("/icon.png", PngWriter.Encode(5, 4, (x, y) => new Color32((byte)(x * 40), (byte)(y * 60), 90)))
+            .Route("/big", new byte[5000])
+            .Route("/big-unannounced", new byte[5000], announceLength: false)
+            .Route("/fits", new byte[1000], announceLength: false);
     }
 
     public void Dispose()
     {
         _server.Dispose();
-        Directory.Delete(Path.GetDirectoryName(_folder)!, recursive: true);
+        Directory.Delete(_root, recursive: true);
     }
 
     // path → error, text, status
@@ -95,7 +106,7 @@ public sealed class WebRequestTests : IDisposable
         using var host = Host();
         host.World.App.Reachability = NetworkReachability.NotReachable;
         var web = Fetch(host, () => WebRequest.Get(_server.Url("/text"))).Request!;
-        var local = Fetch(host, () => WebRequest.Get(file)).Request!;
+        var local = Fetch(host, () => WebRequest.Get(file, LocalFileAccess.BuildFolders)).Request!;
         Assert.Equal("Cannot resolve destination host", web.error);
         Assert.Equal(0, _server.Hits);
         Assert.Equal("on disk", local.text);
@@ -134,12 +145,12 @@ public sealed class WebRequestTests : IDisposable
         ];
         foreach (var url in urls)
         {
-            var r = Fetch(host, () => WebRequest.Get(url)).Request!;
+            var r = Fetch(host, () => WebRequest.Get(url, LocalFileAccess.BuildFolders)).Request!;
             Assert.True(r.error is null, url + ": " + r.error);
             Assert.Equal("línea uno\nline two", r.text);
         }
 
-        var missing = Fetch(host, () => WebRequest.Get("file:///" + Path.Combine(_folder, "nope.txt"))).Request!;
+        var missing = Fetch(host, () => WebRequest.Get("file:///" + Path.Combine(_folder, "nope.txt"), LocalFileAccess.BuildFolders)).Request!;
         Assert.Contains("not found", missing.error, StringComparison.Ordinal);
     }
 
@@ -169,19 +180,91 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal((8, 8), (target.width, target.height));
     }
 
+    // where the file is, the access the caller asks for → whether it is read
+    public static TheoryData<string, LocalFileAccess, bool> LocalReads => new()
+    {
+        { "assets", LocalFileAccess.BuildFolders, true },
+        { "data", LocalFileAccess.BuildFolders, true },
+        { "assets", LocalFileAccess.None, false },
+        { "outside", LocalFileAccess.BuildFolders, false },
+        { "escape", LocalFileAccess.BuildFolders, false },
+        { "sibling", LocalFileAccess.BuildFolders, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalReads))]
+    public void Local_files_are_read_only_inside_the_build_folders_and_only_when_the_caller_asks(string where, LocalFileAccess access, bool read)
+    {
+        var path = where switch
+        {
+            "assets" => Path.Combine(_folder, "a.txt"),
+            "data" => Path.Combine(_data, "a.txt"),
+            "outside" => Path.Combine(_outside, "a.txt"),
+            "sibling" => _folder + "-twin" + Path.DirectorySeparatorChar + "a.txt",
+            _ => Path.Combine(_outside, "a.txt"),
+        };
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "file body");
+        var url = where == "escape" ? "file://" + _folder + "/../elsewhere/a.txt" : "file://" + path;
+        using var host = Host();
+        foreach (var make in new Func<WebRequest>[] { () => WebRequest.Get(url, access), () => WebRequest.GetTexture(url, access) })
+        {
+            host.Capture.Clear();
+            var r = Fetch(host, make).Request!;
+            var refusals = host.Capture.Lines.Count(l => l.Text.StartsWith("Refused to read local file", StringComparison.Ordinal));
+            Assert.Equal(read ? 0 : 1, refusals);
+            Assert.Equal(read, r.bytes.Length > 0);
+            Assert.Equal(read, r.error is null || r.error.StartsWith("Could not decode", StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
-    public void The_http_only_form_refuses_local_files()
+    public void The_plain_form_refuses_every_local_path_and_still_fetches_http()
     {
         var file = Path.Combine(_folder, "secret.txt");
         File.WriteAllText(file, "secret");
         using var host = Host();
-        var r = Fetch(host, () => WebRequest.GetHttp("file://" + file)).Request!;
-        Assert.NotNull(r.error);
-        Assert.Empty(r.bytes);
-        Assert.Equal("hello outpost", Fetch(host, () => WebRequest.GetHttp(_server.Url("/text"))).Request!.text);
+        foreach (var url in new[] { "file://" + file, file })
+        {
+            var r = Fetch(host, () => WebRequest.Get(url)).Request!;
+            Assert.StartsWith("Refused to read local file", r.error, StringComparison.Ordinal);
+            Assert.Empty(r.bytes);
+        }
+
+        Assert.Equal("hello outpost", Fetch(host, () => WebRequest.Get(_server.Url("/text"))).Request!.text);
     }
 
-    private static HeadlessHost Host(string? timeout = null)
+    [Theory]
+    [InlineData("/big")]
+    [InlineData("/big-unannounced")]
+    public void A_body_over_the_limit_fails_the_request_and_one_within_it_arrives(string path)
+    {
+        using var host = Host(maxBody: "2000");
+        var r = Fetch(host, () => WebRequest.Get(_server.Url(path))).Request!;
+        Assert.Equal(2000, r.maxBodyBytes);
+        Assert.StartsWith("Response body too large", r.error, StringComparison.Ordinal);
+        Assert.Empty(r.bytes);
+        Assert.Equal(1000, Fetch(host, () => WebRequest.Get(_server.Url("/fits"))).Request!.bytes.Length);
+    }
+
+    [Fact]
+    public void The_body_limit_defaults_to_four_megabytes()
+    {
+        using var host = Host();
+        Assert.Equal(4L * 1024 * 1024, Fetch(host, () => WebRequest.Get(_server.Url("/text"))).Request!.maxBodyBytes);
+    }
+
+    [Fact]
+    public void The_reachability_setting_none_keeps_every_request_off_the_network()
+    {
+        using var host = Host(reachability: "none");
+        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+        var r = Fetch(host, () => WebRequest.Get(_server.Url("/text"))).Request!;
+        Assert.Equal("Cannot resolve destination host", r.error);
+        Assert.Equal(0, _server.Hits);
+    }
+
+    private HeadlessHost Host(string? timeout = null, string? maxBody = null, string? reachability = null)
     {
         var settings = new Dictionary<string, string>();
         if (timeout is not null)
@@ -189,7 +272,17 @@ public sealed class WebRequestTests : IDisposable
             settings[WebRequest.TimeoutSetting] = timeout;
         }
 
-        var host = new HeadlessHost(app: new ApplicationState { Settings = settings });
+        if (maxBody is not null)
+        {
+            settings[WebRequest.MaxBodySetting] = maxBody;
+        }
+
+        if (reachability is not null)
+        {
+            settings[NetworkAccess.ReachabilitySetting] = reachability;
+        }
+
+        var host = new HeadlessHost(app: new ApplicationState { Settings = settings, StreamingAssetsPath = _folder, PersistentDataPath = _data });
         host.World.MakeCurrent();
         return host;
     }
