@@ -6,6 +6,7 @@ using PelloraAdSdk;
 
 namespace OutpostStrike.Game.Tests.AdSdk;
 
+[Collection(AdSdkStateCollection.Name)]
 public sealed class DownloadStepTests : IDisposable
 {
     private readonly AdRig _rig = new(android: true);

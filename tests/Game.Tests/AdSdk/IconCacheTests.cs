@@ -4,6 +4,7 @@ using PelloraAdSdk;
 
 namespace OutpostStrike.Game.Tests.AdSdk;
 
+[Collection(AdSdkStateCollection.Name)]
 public sealed class IconCacheTests : IDisposable
 {
     private readonly AdRig _rig = new(android: true, new Dictionary<string, string> { [NetworkAccess.ReachabilitySetting] = "none" });

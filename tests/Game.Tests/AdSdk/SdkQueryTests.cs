@@ -4,6 +4,7 @@ using PelloraAdSdk;
 
 namespace OutpostStrike.Game.Tests.AdSdk;
 
+[Collection(AdSdkStateCollection.Name)]
 public sealed class SdkQueryTests : IDisposable
 {
     private AdRig _rig = new(android: true);
