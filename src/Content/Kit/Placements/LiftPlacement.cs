@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms.Graphs;
@@ -12,10 +13,6 @@ namespace OutpostStrike.Content.Kit.Placements;
 internal static class LiftPlacement
 {
     public const float FloorHeight = 3.2f;
-
-    private static readonly Color _car = new(0.85f, 0.62f, 0.18f, 1f);
-    private static readonly Color _slab = new(0.55f, 0.57f, 0.6f, 1f);
-    private static readonly Color _frame = new(0.3f, 0.32f, 0.36f, 1f);
 
     private static readonly Vector3 _rideCenter = new(0f, 1f, 0f);
     private static readonly Vector3 _rideSize = new(2.2f, 2f, 2.2f);
@@ -44,7 +41,7 @@ internal static class LiftPlacement
             SceneShapes.Trigger(SceneShapes.Empty(ride, holder.transform, Vector3.zero), _rideCenter, _rideSize);
             if (i > 0)
             {
-                SceneShapes.Box("landing", holder.transform, new Vector3(0f, -0.1f, -3f), new Vector3(3f, 0.2f, 3.6f), _slab);
+                SceneShapes.Box("landing", holder.transform, new Vector3(0f, -0.1f, -3f), new Vector3(3f, 0.2f, 3.6f), KitPalette.Deck);
             }
         }
 
@@ -74,13 +71,13 @@ internal static class LiftPlacement
         SceneShapes.Trigger(SceneShapes.Empty("detect_02", t, upper), _callCenter, _callSize);
         SceneShapes.Trigger(SceneShapes.Empty("detect_lift_01", t, Vector3.zero), _rideCenter, _rideSize);
         SceneShapes.Trigger(SceneShapes.Empty("detect_lift_02", t, upper), _rideCenter, _rideSize);
-        SceneShapes.Box("upper_landing", t, new Vector3(0f, FloorHeight - 0.1f, -3f), new Vector3(3f, 0.2f, 3.6f), _slab);
+        SceneShapes.Box("upper_landing", t, new Vector3(0f, FloorHeight - 0.1f, -3f), new Vector3(3f, 0.2f, 3.6f), KitPalette.Deck);
 
         // A ramp from the ground up to the far edge of the upper landing.
         const float slope = 18f;
         var run = FloorHeight / MathF.Tan(slope * Mathf.Deg2Rad);
         var length = MathF.Sqrt((run * run) + (FloorHeight * FloorHeight));
-        var ramp = SceneShapes.Box("ramp", t, new Vector3(0f, (FloorHeight / 2f) - 0.1f, -4.8f - (run / 2f)), new Vector3(2f, 0.2f, length), _slab);
+        var ramp = SceneShapes.Box("ramp", t, new Vector3(0f, (FloorHeight / 2f) - 0.1f, -4.8f - (run / 2f)), new Vector3(2f, 0.2f, length), KitPalette.Deck);
         ramp.transform.localRotation = Quaternion.Euler(-slope, 0f, 0f);
 
         Pillars(t, FloorHeight + 2.5f);
@@ -95,15 +92,15 @@ internal static class LiftPlacement
     private static void Car(Transform root)
     {
         var car = SceneShapes.Empty("lift_active", root, Vector3.zero);
-        SceneShapes.Box("platform", car.transform, new Vector3(0f, -0.1f, 0f), new Vector3(2.4f, 0.2f, 2.4f), _car);
-        SceneShapes.Box("rail", car.transform, new Vector3(0f, 0.5f, 1.15f), new Vector3(2.4f, 1f, 0.1f), _car);
+        SceneShapes.Box("platform", car.transform, new Vector3(0f, -0.1f, 0f), new Vector3(2.4f, 0.2f, 2.4f), KitPalette.Hazard);
+        SceneShapes.Box("rail", car.transform, new Vector3(0f, 0.5f, 1.15f), new Vector3(2.4f, 1f, 0.1f), KitPalette.Hazard);
     }
 
     private static void Pillars(Transform root, float height)
     {
         foreach (var (x, z) in new[] { (-1.35f, -1.35f), (1.35f, -1.35f), (-1.35f, 1.35f), (1.35f, 1.35f) })
         {
-            SceneShapes.Box("pillar", root, new Vector3(x, height / 2f, z), new Vector3(0.15f, height, 0.15f), _frame);
+            SceneShapes.Box("pillar", root, new Vector3(x, height / 2f, z), new Vector3(0.15f, height, 0.15f), KitPalette.Steel);
         }
     }
 }

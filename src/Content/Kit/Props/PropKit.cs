@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Missions;
@@ -8,17 +9,6 @@ namespace OutpostStrike.Content.Kit.Props;
 /// <summary>The mission scene's props: check points, tanks, barrels, cover, prisoners, zones and health bars.</summary>
 internal static class PropKit
 {
-    public static readonly Color Concrete = new(0.62f, 0.62f, 0.6f, 1f);
-    public static readonly Color Sand = new(0.72f, 0.62f, 0.42f, 1f);
-    public static readonly Color Wood = new(0.6f, 0.42f, 0.22f, 1f);
-    public static readonly Color Olive = new(0.36f, 0.42f, 0.26f, 1f);
-
-    private static readonly Color _beacon = new(0.2f, 0.85f, 1f, 1f);
-    private static readonly Color _barrel = new(0.85f, 0.2f, 0.12f, 1f);
-    private static readonly Color _fuel = new(0.9f, 0.62f, 0.1f, 1f);
-    private static readonly Color _bar = new(0.25f, 0.9f, 0.3f, 1f);
-    private static readonly Color _danger = new(0.75f, 0.15f, 0.12f, 1f);
-
     /// <summary>A solid, glowing marker post that advances the mission when the player runs into it; inactive until its objective.</summary>
     public static GameObject CheckPoint(Transform place, string name, Vector3 at)
     {
@@ -34,9 +24,9 @@ internal static class PropKit
         body.mass = 20000f;
         body.drag = 10f;
         body.freezeRotation = true;
-        SceneShapes.Shape(PrimitiveType.Cylinder, "Pad", go.transform, new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 0.05f, 2.4f), _beacon, solid: false);
-        SceneShapes.Shape(PrimitiveType.Cylinder, "Post", go.transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 1.2f, 0.5f), _beacon, solid: false);
-        SceneShapes.Shape(PrimitiveType.Cylinder, "Beacon", go.transform, new Vector3(0f, 8f, 0f), new Vector3(0.15f, 6f, 0.15f), _beacon, solid: false);
+        SceneShapes.Shape(PrimitiveType.Cylinder, "Pad", go.transform, new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 0.05f, 2.4f), KitPalette.Beacon, solid: false);
+        SceneShapes.Shape(PrimitiveType.Cylinder, "Post", go.transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 1.2f, 0.5f), KitPalette.Beacon, solid: false);
+        SceneShapes.Shape(PrimitiveType.Cylinder, "Beacon", go.transform, new Vector3(0f, 8f, 0f), new Vector3(0.15f, 6f, 0.15f), KitPalette.Beacon, solid: false);
         go.SetActive(false);
         return go;
     }
@@ -49,9 +39,9 @@ internal static class PropKit
         var hull = tank.AddComponent<BoxCollider>();
         hull.center = new Vector3(0f, 1f, 0f);
         hull.size = new Vector3(3.4f, 2f, 6f);
-        SceneShapes.Box("Hull", tank.transform, new Vector3(0f, 0.8f, 0f), new Vector3(3.4f, 1.2f, 6f), Olive, solid: false);
-        SceneShapes.Box("Turret", tank.transform, new Vector3(0f, 1.8f, -0.3f), new Vector3(2.2f, 0.8f, 2.6f), Olive, solid: false);
-        SceneShapes.Shape(PrimitiveType.Cylinder, "Gun", tank.transform, new Vector3(0f, 1.8f, 2.4f), new Vector3(0.25f, 1.6f, 0.25f), Olive, solid: false)
+        SceneShapes.Box("Hull", tank.transform, new Vector3(0f, 0.8f, 0f), new Vector3(3.4f, 1.2f, 6f), KitPalette.Olive, solid: false);
+        SceneShapes.Box("Turret", tank.transform, new Vector3(0f, 1.8f, -0.3f), new Vector3(2.2f, 0.8f, 2.6f), KitPalette.Olive, solid: false);
+        SceneShapes.Shape(PrimitiveType.Cylinder, "Gun", tank.transform, new Vector3(0f, 1.8f, 2.4f), new Vector3(0.25f, 1.6f, 0.25f), KitPalette.Olive, solid: false)
             .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         var damage = tank.AddComponent<DamageManager>();
         damage.heath_bar = Bar(tank.transform, 3.2f, 3f);
@@ -61,7 +51,7 @@ internal static class PropKit
     /// <summary>A red barrel that goes up when shot: tag "MissionObj" advances the mission, "explosive" takes its pair with it.</summary>
     public static GameObject Barrel(Transform place, string name, Vector3 at, string tag, bool active)
     {
-        var barrel = SceneShapes.Shape(PrimitiveType.Cylinder, name, place, Vector3.zero, new Vector3(0.9f, 0.6f, 0.9f), tag == "MissionObj" ? _barrel : _fuel, solid: true);
+        var barrel = SceneShapes.Shape(PrimitiveType.Cylinder, name, place, Vector3.zero, new Vector3(0.9f, 0.6f, 0.9f), tag == "MissionObj" ? KitPalette.MissionBarrel : KitPalette.FuelDrum, solid: true);
         barrel.transform.position = place.position + at + new Vector3(0f, 0.6f, 0f);
         barrel.tag = tag;
         var health = barrel.AddComponent<CharacterHealth>();
@@ -70,23 +60,23 @@ internal static class PropKit
         return barrel;
     }
 
-    public static GameObject Block(Transform place, string name, Vector3 at, Vector3 size, Color color)
+    public static GameObject Block(Transform place, string name, Vector3 at, Vector3 size, Surface surface)
     {
-        var block = SceneShapes.Box(name, place, Vector3.zero, size, color);
+        var block = SceneShapes.Box(name, place, Vector3.zero, size, surface);
         block.transform.position = place.position + at + new Vector3(0f, size.y * 0.5f, 0f);
         return block;
     }
 
     /// <summary>A wall of length <paramref name="length"/> along x or z.</summary>
     public static GameObject Wall(Transform place, string name, Vector3 from, float length, bool alongX, float height = 3f) =>
-        Block(place, name, from, alongX ? new Vector3(length, height, 0.8f) : new Vector3(0.8f, height, length), Concrete);
+        Block(place, name, from, alongX ? new Vector3(length, height, 0.8f) : new Vector3(0.8f, height, length), KitPalette.Concrete);
 
     /// <summary>A standing figure (no collider), for prisoners.</summary>
-    public static GameObject Figure(Transform? parent, string name, Vector3 localAt, Color color)
+    public static GameObject Figure(Transform? parent, string name, Vector3 localAt, Surface surface)
     {
         var figure = new GameObject(name, parent);
         figure.transform.localPosition = localAt;
-        SceneShapes.Shape(PrimitiveType.Capsule, "Body", figure.transform, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f), color, solid: false);
+        SceneShapes.Shape(PrimitiveType.Capsule, "Body", figure.transform, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f), surface, solid: false);
         return figure;
     }
 
@@ -97,12 +87,12 @@ internal static class PropKit
         zone.transform.position = place.position + at;
         SceneShapes.Trigger(zone, new Vector3(0f, 1f, 0f), new Vector3(size.x, 2f, size.z));
         zone.AddComponent<fail>();
-        SceneShapes.Box("Marking", zone.transform, new Vector3(0f, 0.03f, 0f), new Vector3(size.x, 0.04f, size.z), _danger, solid: false);
+        SceneShapes.Box("Marking", zone.transform, new Vector3(0f, 0.03f, 0f), new Vector3(size.x, 0.04f, size.z), KitPalette.Danger, solid: false);
         for (var i = 0; i < 4; i++)
         {
             var x = (i % 2 == 0 ? -0.5f : 0.5f) * size.x;
             var z = (i < 2 ? -0.5f : 0.5f) * size.z;
-            SceneShapes.Box("Sign " + i, zone.transform, new Vector3(x, 0.6f, z), new Vector3(0.1f, 1.2f, 0.1f), _danger, solid: false);
+            SceneShapes.Box("Sign " + i, zone.transform, new Vector3(x, 0.6f, z), new Vector3(0.1f, 1.2f, 0.1f), KitPalette.Danger, solid: false);
         }
 
         return zone;
@@ -115,7 +105,7 @@ internal static class PropKit
         zone.transform.position = place.position + at;
         SceneShapes.Trigger(zone, new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f));
         zone.AddComponent<jump>().introplayer = animator;
-        SceneShapes.Box("Ramp", zone.transform, new Vector3(0f, 0.1f, 0f), new Vector3(3f, 0.2f, 3f), Sand, solid: false);
+        SceneShapes.Box("Ramp", zone.transform, new Vector3(0f, 0.1f, 0f), new Vector3(3f, 0.2f, 3f), KitPalette.Sand, solid: false);
         return zone;
     }
 
@@ -134,9 +124,7 @@ internal static class PropKit
         var holder = new GameObject("Health Bar Holder", owner);
         holder.transform.localPosition = new Vector3(0f, height, 0f);
         holder.transform.localScale = new Vector3(width, 1f, 1f);
-        var bar = SceneShapes.Shape(PrimitiveType.Quad, "Health Bar", holder.transform, Vector3.zero, new Vector3(1f, 0.12f, 1f), _bar, solid: false);
-        var renderer = bar.GetComponent<MeshRenderer>()!;
-        renderer.sharedMaterial = new Material(Shader.Find("Unlit/Color")) { name = "health bar", color = _bar };
+        var bar = SceneShapes.Shape(PrimitiveType.Quad, "Health Bar", holder.transform, Vector3.zero, new Vector3(1f, 0.12f, 1f), KitPalette.HealthBar, solid: false);
         bar.AddComponent<FaceCamera>();
         return bar;
     }

@@ -1,4 +1,6 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
+using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms.Graphs;
 using OutpostStrike.Game.Missions;
@@ -6,34 +8,38 @@ using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Content.Kit.Soldiers;
 
-/// <summary>The mission's soldiers from the character package: the player, guard templates and patrolling guards.</summary>
+/// <summary>
+/// Every scene's soldiers from the character package: the player, guard templates and patrolling guards. The
+/// body's look is built here only, so a new soldier model replaces it in one place.
+/// </summary>
 internal static class SoldierKit
 {
     public const string EnemyTag = "enemy";
 
     private const int IgnoreRaycastLayer = 2;
 
-    private static readonly Color _playerColor = new(0.3f, 0.42f, 0.26f, 1f);
-    private static readonly Color _enemyColor = new(0.58f, 0.24f, 0.2f, 1f);
-    private static readonly Color _weaponColor = new(0.12f, 0.12f, 0.13f, 1f);
-    private static readonly Color _flashColor = new(1f, 0.85f, 0.4f, 1f);
-
     private static readonly Lazy<AudioClip> _shot = new(() => SoundSynth.Gunshot("rifle shot"));
 
-    /// <summary>
-    /// The player: tag "Player", layer "Player", health as the scene sets it, a rifle and a carbine, and the
-    /// pusher for crates. Named as the lifts look for their rider.
-    /// </summary>
-    public static GameObject Player(Vector3 position, Transform respawnPoint)
-    {
-        var go = new GameObject(LiftGraph.PlayerName) { tag = "Player", layer = CharacterLayers.Player };
-        go.transform.position = position;
-        Body(go, _playerColor);
+    /// <summary>What a guard carries and takes: hit points, and its rifle's damage per shot and shots per second.</summary>
+    public readonly record struct GuardKit(float Health, float Damage, float FireRate);
 
-        var health = go.AddComponent<CharacterHealth>();
-        health.MaxHealth = 1500f;
-        health.Health = 1500f;
-        health.Regeneration = 4f;
+    /// <summary>The mission guard: 100 points, a rifle of 6 per shot at 2.5 shots a second.</summary>
+    public static readonly GuardKit MissionGuard = new(100f, 6f, 2.5f);
+
+    /// <summary>
+    /// The player: tag "Player", layer "Player", the given health, a rifle and a carbine, and the pusher for
+    /// crates. Named as the lifts look for their rider; its feet carry the sensor the jump pads react to.
+    /// </summary>
+    public static GameObject Player(Vector3 position, Transform respawnPoint, float health, float regeneration)
+    {
+        var go = new GameObject(LiftGraph.PlayerName) { tag = AIController.PlayerTag, layer = CharacterLayers.Player };
+        go.transform.position = position;
+        Body(go, KitPalette.PlayerUniform);
+
+        var hitPoints = go.AddComponent<CharacterHealth>();
+        hitPoints.MaxHealth = health;
+        hitPoints.Health = health;
+        hitPoints.Regeneration = regeneration;
 
         var motor = go.AddComponent<CharacterMotor>();
         motor.RespawnPoint = respawnPoint;
@@ -41,10 +47,9 @@ internal static class SoldierKit
         motor.Weapons.Add(Weapon(go, "Carbine", damage: 16f, rate: 12f, spread: 2.5f));
         motor.CurrentWeapon = 1;
         go.AddComponent<PlayerController>();
-        go.AddComponent<MinimapMarker>().MarkerColor = _playerColor;
+        go.AddComponent<MinimapMarker>().MarkerColor = KitPalette.PlayerUniform.Color;
         go.AddComponent<push_Component>();
 
-        // What the jump pads react to.
         var feet = new GameObject(jump.MarkerName, go.transform) { layer = IgnoreRaycastLayer };
         var sensor = feet.AddComponent<SphereCollider>();
         sensor.isTrigger = true;
@@ -56,13 +61,13 @@ internal static class SoldierKit
         return go;
     }
 
-    /// <summary>The template of a mission guard: tag "enemy", an AI controller, a rifle and a health bar.</summary>
-    public static GameObject GuardTemplate(Transform templates, string name, float health)
+    /// <summary>The template of a guard: tag "enemy", an AI controller, a rifle and a health bar.</summary>
+    public static GameObject GuardTemplate(Transform? templates, string name, GuardKit kit)
     {
-        var go = GameObject.CreateTemplate(name, templates);
+        var go = templates is null ? GameObject.CreateTemplate(name) : GameObject.CreateTemplate(name, templates);
         go.tag = EnemyTag;
         go.layer = CharacterLayers.Enemy;
-        Guard(go, health);
+        Guard(go, kit);
         return go;
     }
 
@@ -75,37 +80,37 @@ internal static class SoldierKit
         patrol.targetobj = far;
         patrol.back = near;
         patrol.pathdictance = legSeconds;
-        Guard(go, 100f);
+        Guard(go, MissionGuard);
         return go;
     }
 
-    private static void Guard(GameObject go, float hitPoints)
+    private static void Guard(GameObject go, GuardKit kit)
     {
-        Body(go, _enemyColor);
+        Body(go, KitPalette.GuardUniform);
         var health = go.AddComponent<CharacterHealth>();
-        health.MaxHealth = hitPoints;
-        health.Health = hitPoints;
+        health.MaxHealth = kit.Health;
+        health.Health = kit.Health;
 
         var motor = go.AddComponent<CharacterMotor>();
         motor.MoveSpeed = 3f;
-        motor.Weapons.Add(Weapon(go, "Rifle", damage: 6f, rate: 2.5f, spread: 0f));
+        motor.Weapons.Add(Weapon(go, "Rifle", kit.Damage, kit.FireRate, spread: 0f));
         motor.CurrentWeapon = 1;
         go.AddComponent<AIController>();
-        go.AddComponent<MinimapMarker>();
+        go.AddComponent<MinimapMarker>().MarkerColor = KitPalette.GuardUniform.Color;
         var bar = go.AddComponent<CharacterHealthBar>();
         bar.Health = health;
         bar.Bar = PropKit.Bar(go.transform, 2.3f, 1.2f).transform;
     }
 
     /// <summary>Controller capsule with its feet at the origin, and the body's visual.</summary>
-    private static void Body(GameObject go, Color color)
+    private static void Body(GameObject go, Surface uniform)
     {
         var controller = go.AddComponent<CharacterController>();
         controller.height = 1.8f;
         controller.radius = 0.4f;
         controller.center = new Vector3(0f, 0.9f, 0f);
         go.AddComponent<Animator>();
-        var visual = Shape(go, PrimitiveType.Capsule, new Vector3(0.8f, 0.9f, 0.8f), controller.center, color);
+        var visual = SceneShapes.Visual(go, PrimitiveType.Capsule, new Vector3(0.8f, 0.9f, 0.8f), controller.center, uniform);
         visual.AddComponent<ContactShadow>();
     }
 
@@ -123,8 +128,8 @@ internal static class SoldierKit
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.spatialBlend = 1f;
-        Shape(go, PrimitiveType.Cube, new Vector3(0.08f, 0.1f, 0.7f), new Vector3(0f, 0f, 0.2f), _weaponColor);
-        var flash = Shape(go, PrimitiveType.Sphere, new Vector3(0.18f, 0.18f, 0.18f), new Vector3(0f, 0f, 0.6f), _flashColor);
+        SceneShapes.Visual(go, PrimitiveType.Cube, new Vector3(0.08f, 0.1f, 0.7f), new Vector3(0f, 0f, 0.2f), KitPalette.Gunmetal);
+        var flash = SceneShapes.Visual(go, PrimitiveType.Sphere, new Vector3(0.18f, 0.18f, 0.18f), new Vector3(0f, 0f, 0.6f), KitPalette.MuzzleFlash);
         flash.name = "Muzzle Flash";
         flash.SetActive(false);
         weapon.MuzzleFlash = flash;
@@ -132,14 +137,4 @@ internal static class SoldierKit
         return weapon;
     }
 
-    /// <summary>A drawn child without a collider, on "Ignore Raycast", so shots and sight lines meet only the body.</summary>
-    private static GameObject Shape(GameObject owner, PrimitiveType shape, Vector3 size, Vector3 offset, Color color)
-    {
-        var visual = new GameObject(owner.name + " Visual", owner.transform) { layer = IgnoreRaycastLayer };
-        visual.transform.localPosition = offset;
-        visual.transform.localScale = size;
-        visual.AddComponent<MeshFilter>().sharedMesh = Primitives.Mesh(shape);
-        visual.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Standard")) { name = owner.name, color = color };
-        return visual;
-    }
 }

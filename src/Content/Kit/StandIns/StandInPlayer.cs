@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms.Graphs;
@@ -33,9 +34,9 @@ internal sealed class StandInPlayer : MonoBehaviour
         controller.radius = 0.4f;
         controller.height = 1.8f;
         controller.center = new Vector3(0f, 0.9f, 0f);
-        var body = SceneShapes.Shape(PrimitiveType.Capsule, "body", player.transform, new Vector3(0f, 0.9f, 0f), new Vector3(0.8f, 0.9f, 0.8f), new Color(0.35f, 0.42f, 0.3f, 1f), solid: false);
+        var body = SceneShapes.Shape(PrimitiveType.Capsule, "body", player.transform, new Vector3(0f, 0.9f, 0f), new Vector3(0.8f, 0.9f, 0.8f), KitPalette.StandIn, solid: false);
         body.layer = PlayerLayer;
-        SceneShapes.Box("visor", body.transform, new Vector3(0f, 0.5f, 0.45f), new Vector3(0.7f, 0.18f, 0.2f), new Color(0.1f, 0.1f, 0.12f, 1f), solid: false).layer = PlayerLayer;
+        SceneShapes.Box("visor", body.transform, new Vector3(0f, 0.5f, 0.45f), new Vector3(0.7f, 0.18f, 0.2f), KitPalette.Visor, solid: false).layer = PlayerLayer;
         player.AddComponent<StandInPlayer>();
         player.AddComponent<push_Component>();
         return player;

@@ -1,3 +1,5 @@
+using OutpostStrike.Content.Kit.Palette;
+using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Engine;
 
 namespace OutpostStrike.Content.Scenes.Arena;
@@ -6,21 +8,21 @@ namespace OutpostStrike.Content.Scenes.Arena;
 internal static class ArenaBlocks
 {
     /// <summary>A solid box of the given size whose centre is at <paramref name="position"/>.</summary>
-    public static GameObject Box(string name, Vector3 position, Vector3 size, Quaternion rotation, Color color)
+    public static GameObject Box(string name, Vector3 position, Vector3 size, Quaternion rotation, Surface surface)
     {
         var go = new GameObject(name);
         go.transform.SetPositionAndRotation(position, rotation);
         go.AddComponent<BoxCollider>().size = size;
-        ArenaVisuals.Shape(go, PrimitiveType.Cube, size, Vector3.zero, color);
+        SceneShapes.Visual(go, PrimitiveType.Cube, size, Vector3.zero, surface);
         return go;
     }
 
-    public static GameObject Box(string name, Vector3 position, Vector3 size, Color color) =>
-        Box(name, position, size, Quaternion.identity, color);
+    public static GameObject Box(string name, Vector3 position, Vector3 size, Surface surface) =>
+        Box(name, position, size, Quaternion.identity, surface);
 
     /// <summary>The floor: a slab whose top face is at height 0.</summary>
     public static GameObject Ground(float extent) =>
-        Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(extent, 1f, extent), ArenaPalette.Ground);
+        Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(extent, 1f, extent), KitPalette.Grass);
 
     /// <summary>A ramp of <paramref name="length"/> rising by <paramref name="rise"/> along +z from its foot at <paramref name="foot"/>.</summary>
     public static GameObject Ramp(string name, Vector3 foot, float length, float rise, float width)
@@ -33,7 +35,7 @@ internal static class ArenaBlocks
         var alongSlope = rotation * Vector3.forward;
         var below = rotation * Vector3.down;
         var centre = foot + (alongSlope * (length * 0.5f)) + (below * (thickness * 0.5f));
-        return Box(name, centre, new Vector3(width, thickness, length), rotation, ArenaPalette.Ramp);
+        return Box(name, centre, new Vector3(width, thickness, length), rotation, KitPalette.Ramp);
     }
 
     /// <summary>A trigger volume (no visual); the caller adds what reacts to it.</summary>

@@ -1,3 +1,6 @@
+using OutpostStrike.Content.Kit.Palette;
+using OutpostStrike.Content.Kit.Shapes;
+using OutpostStrike.Content.Kit.Soldiers;
 using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Platform;
@@ -28,7 +31,7 @@ internal static class ArenaScene
 
         var respawn = new GameObject("Player Spawn").transform;
         respawn.position = PlayerStart;
-        var player = ArenaCharacters.Player(PlayerStart, respawn);
+        var player = SoldierKit.Player(PlayerStart, respawn, health: 1000f, regeneration: 5f);
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var orbit = camera.AddComponent<ThirdPersonCamera>();
@@ -38,7 +41,7 @@ internal static class ArenaScene
 
         var director = new GameObject("Arena Director").AddComponent<ArenaDirector>();
         director.Player = player.GetComponent<CharacterMotor>();
-        director.EnemyTemplate = ArenaCharacters.EnemyTemplate();
+        director.EnemyTemplate = SoldierKit.GuardTemplate(null, "Enemy", new SoldierKit.GuardKit(Health: 100f, Damage: 8f, FireRate: 3f));
         for (var i = 0; i < EnemyStarts.Length; i++)
         {
             var spawn = new GameObject("Enemy Spawn " + (i + 1)).transform;
@@ -54,22 +57,22 @@ internal static class ArenaScene
     {
         ArenaBlocks.Ground(Extent);
         var half = Extent * 0.5f;
-        ArenaBlocks.Box("Wall North", new Vector3(0f, 1.5f, half), new Vector3(Extent, 3f, 1f), ArenaPalette.Wall);
-        ArenaBlocks.Box("Wall South", new Vector3(0f, 1.5f, -half), new Vector3(Extent, 3f, 1f), ArenaPalette.Wall);
-        ArenaBlocks.Box("Wall East", new Vector3(half, 1.5f, 0f), new Vector3(1f, 3f, Extent), ArenaPalette.Wall);
-        ArenaBlocks.Box("Wall West", new Vector3(-half, 1.5f, 0f), new Vector3(1f, 3f, Extent), ArenaPalette.Wall);
+        ArenaBlocks.Box("Wall North", new Vector3(0f, 1.5f, half), new Vector3(Extent, 3f, 1f), KitPalette.Stone);
+        ArenaBlocks.Box("Wall South", new Vector3(0f, 1.5f, -half), new Vector3(Extent, 3f, 1f), KitPalette.Stone);
+        ArenaBlocks.Box("Wall East", new Vector3(half, 1.5f, 0f), new Vector3(1f, 3f, Extent), KitPalette.Stone);
+        ArenaBlocks.Box("Wall West", new Vector3(-half, 1.5f, 0f), new Vector3(1f, 3f, Extent), KitPalette.Stone);
 
-        ArenaBlocks.Box("Crate 1", new Vector3(-4f, 1f, -8f), new Vector3(2f, 2f, 2f), ArenaPalette.Crate);
-        ArenaBlocks.Box("Crate 2", new Vector3(5f, 1f, -4f), new Vector3(2f, 2f, 2f), ArenaPalette.Crate);
-        ArenaBlocks.Box("Crate 3", new Vector3(-9f, 0.6f, 2f), new Vector3(4f, 1.2f, 1f), ArenaPalette.Crate);
-        ArenaBlocks.Box("Crate 4", new Vector3(9f, 0.6f, 4f), new Vector3(4f, 1.2f, 1f), ArenaPalette.Crate);
-        ArenaBlocks.Box("Crate 5", new Vector3(0f, 1.25f, 4f), new Vector3(3f, 2.5f, 3f), ArenaPalette.Crate);
+        ArenaBlocks.Box("Crate 1", new Vector3(-4f, 1f, -8f), new Vector3(2f, 2f, 2f), KitPalette.Crate);
+        ArenaBlocks.Box("Crate 2", new Vector3(5f, 1f, -4f), new Vector3(2f, 2f, 2f), KitPalette.Crate);
+        ArenaBlocks.Box("Crate 3", new Vector3(-9f, 0.6f, 2f), new Vector3(4f, 1.2f, 1f), KitPalette.Crate);
+        ArenaBlocks.Box("Crate 4", new Vector3(9f, 0.6f, 4f), new Vector3(4f, 1.2f, 1f), KitPalette.Crate);
+        ArenaBlocks.Box("Crate 5", new Vector3(0f, 1.25f, 4f), new Vector3(3f, 2.5f, 3f), KitPalette.Crate);
 
         // A ramp up to a platform 2 units high, with the trigger pad on it.
         ArenaBlocks.Ramp("Ramp", new Vector3(-6f, 0f, 18f - Mathf.Sqrt(60f)), 8f, 2f, 3f);
-        ArenaBlocks.Box("Platform", new Vector3(0f, 1f, 22f), new Vector3(16f, 2f, 8f), ArenaPalette.Ramp);
+        ArenaBlocks.Box("Platform", new Vector3(0f, 1f, 22f), new Vector3(16f, 2f, 8f), KitPalette.Ramp);
         var pad = ArenaBlocks.Trigger("Pad", new Vector3(4f, 3f, 22f), new Vector3(3f, 2f, 3f));
         pad.AddComponent<ArenaPad>();
-        ArenaVisuals.Shape(pad, PrimitiveType.Cube, new Vector3(3f, 0.05f, 3f), new Vector3(0f, -0.98f, 0f), ArenaPalette.Pad);
+        SceneShapes.Visual(pad, PrimitiveType.Cube, new Vector3(3f, 0.05f, 3f), new Vector3(0f, -0.98f, 0f), KitPalette.Pad);
     }
 }

@@ -1,4 +1,5 @@
 using OutpostStrike.Content.Kit.Lighting;
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Placements;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Content.Kit.StandIns;
@@ -37,7 +38,7 @@ internal static class MechanismsScene
 
         SceneLighting.Daylight();
 
-        SceneShapes.Box("Ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), new Color(0.55f, 0.62f, 0.5f, 1f));
+        SceneShapes.Box("Ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), KitPalette.Meadow);
 
         var player = StandInPlayer.Create(PlayerStart);
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Content.Kit.Soldiers;
@@ -20,11 +21,11 @@ internal static class DepotMission
         PropKit.Wall(place, "Fence West", new Vector3(-12f, 0f, 6f), 16f, alongX: true, height: 2f);
         PropKit.Wall(place, "Fence East", new Vector3(12f, 0f, 6f), 16f, alongX: true, height: 2f);
         PropKit.Wall(place, "Back Wall", new Vector3(0f, 0f, 34f), 40f, alongX: true);
-        PropKit.Block(place, "Fuel Tank West", new Vector3(-14f, 0f, -10f), new Vector3(5f, 5f, 5f), PropKit.Concrete);
-        PropKit.Block(place, "Fuel Tank East", new Vector3(15f, 0f, -18f), new Vector3(5f, 5f, 5f), PropKit.Concrete);
-        PropKit.Block(place, "Shed", new Vector3(-13f, 0f, 20f), new Vector3(6f, 3.5f, 5f), PropKit.Olive);
-        PropKit.Block(place, "Pallets", new Vector3(-4f, 0f, -28f), new Vector3(2f, 1f, 1.4f), PropKit.Wood);
-        PropKit.Block(place, "Drums", new Vector3(5f, 0f, -8f), new Vector3(1.2f, 1.2f, 1.2f), PropKit.Wood);
+        PropKit.Block(place, "Fuel Tank West", new Vector3(-14f, 0f, -10f), new Vector3(5f, 5f, 5f), KitPalette.Concrete);
+        PropKit.Block(place, "Fuel Tank East", new Vector3(15f, 0f, -18f), new Vector3(5f, 5f, 5f), KitPalette.Concrete);
+        PropKit.Block(place, "Shed", new Vector3(-13f, 0f, 20f), new Vector3(6f, 3.5f, 5f), KitPalette.Olive);
+        PropKit.Block(place, "Pallets", new Vector3(-4f, 0f, -28f), new Vector3(2f, 1f, 1.4f), KitPalette.Wood);
+        PropKit.Block(place, "Drums", new Vector3(5f, 0f, -8f), new Vector3(1.2f, 1.2f, 1.2f), KitPalette.Wood);
 
         var start = SceneShapes.Empty("Depot Start", place, Vector3.zero).transform;
         start.position = Centre + new Vector3(0f, 0.05f, -40f);

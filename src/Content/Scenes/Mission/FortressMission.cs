@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Placements;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
@@ -23,9 +24,9 @@ internal static class FortressMission
         PropKit.Wall(place, "Keep Wall", new Vector3(0f, 0f, 40f), 48f, alongX: true, height: 5f);
         for (var i = 0; i < 3; i++)
         {
-            PropKit.Block(place, "Bunker West " + i, new Vector3(-16f, 0f, -24f + (i * 10f)), new Vector3(4f, 2.2f, 4f), PropKit.Concrete);
-            PropKit.Block(place, "Bunker East " + i, new Vector3(16f, 0f, -20f + (i * 10f)), new Vector3(4f, 2.2f, 4f), PropKit.Concrete);
-            PropKit.Block(place, "Sandbags " + i, new Vector3(i % 2 == 0 ? -4f : 4f, 0f, -14f + (i * 12f)), new Vector3(3f, 1f, 1f), PropKit.Sand);
+            PropKit.Block(place, "Bunker West " + i, new Vector3(-16f, 0f, -24f + (i * 10f)), new Vector3(4f, 2.2f, 4f), KitPalette.Concrete);
+            PropKit.Block(place, "Bunker East " + i, new Vector3(16f, 0f, -20f + (i * 10f)), new Vector3(4f, 2.2f, 4f), KitPalette.Concrete);
+            PropKit.Block(place, "Sandbags " + i, new Vector3(i % 2 == 0 ? -4f : 4f, 0f, -14f + (i * 12f)), new Vector3(3f, 1f, 1f), KitPalette.Sand);
         }
 
         // A lift up the west watch post (E up, Q down) for a view over the inner yard.

@@ -1,4 +1,5 @@
 using OutpostStrike.Content.Kit.Hud;
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Content.Kit.Soldiers;
@@ -30,15 +31,15 @@ internal static class MissionScene
         var templates = GameObject.CreateTemplate("Templates");
         var introCamera = IntroCamera("Mission Intro Camera", 2f);
         var plan = new MissionPlan(templates, introCamera.GetComponent<Camera>()!);
-        plan.Guard = SoldierKit.GuardTemplate(templates.transform, "Guard", 100f);
+        plan.Guard = SoldierKit.GuardTemplate(templates.transform, "Guard", SoldierKit.MissionGuard);
         plan.Supplies = GameObject.CreateTemplate("Supply Crate", templates.transform);
-        SceneShapes.Box("Crate", plan.Supplies.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), PropKit.Wood);
+        SceneShapes.Box("Crate", plan.Supplies.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), KitPalette.Wood);
 
         var respawn = new GameObject("Player Spawn").transform;
-        var player = SoldierKit.Player(Vector3.zero, respawn);
+        var player = SoldierKit.Player(Vector3.zero, respawn, health: 1500f, regeneration: 4f);
         plan.PlayerAnimator = player.GetComponent<Animator>()!;
         plan.PlayerAnimator.AddState("JumpBig");
-        plan.CarriedPrisoner = PropKit.Figure(player.transform, "Carried Prisoner", new Vector3(0f, 1.1f, -0.45f), new Color(0.85f, 0.7f, 0.45f, 1f));
+        plan.CarriedPrisoner = PropKit.Figure(player.transform, "Carried Prisoner", new Vector3(0f, 1.1f, -0.45f), KitPalette.Prisoner);
         plan.CarriedPrisoner.transform.localScale = new Vector3(0.8f, 0.6f, 0.8f);
         plan.CarriedPrisoner.SetActive(false);
 

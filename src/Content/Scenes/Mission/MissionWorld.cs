@@ -1,4 +1,5 @@
 using OutpostStrike.Content.Kit.Lighting;
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Placements;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
@@ -37,7 +38,7 @@ internal sealed class MissionWorld
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.transform.localScale = new Vector3(50f, 1f, 50f);
-        ground.GetComponent<MeshRenderer>()!.material.color = new Color(0.55f, 0.5f, 0.38f, 1f);
+        ground.GetComponent<MeshRenderer>()!.sharedMaterial = KitPalette.Material(KitPalette.Ground);
         if (ground.GetComponent<Collider>() is null)
         {
             var box = ground.AddComponent<BoxCollider>();
@@ -79,7 +80,7 @@ internal sealed class MissionWorld
             body.useGravity = false;
         }
 
-        var roadblock = SceneShapes.Box("Roadblock", null, Vector3.zero, new Vector3(1.2f, 1.6f, 5f), new Color(0.9f, 0.85f, 0.8f, 1f));
+        var roadblock = SceneShapes.Box("Roadblock", null, Vector3.zero, new Vector3(1.2f, 1.6f, 5f), KitPalette.Barrier);
         roadblock.transform.position = new Vector3(RoadblockX, 0.8f, HighwayZ);
         roadblock.tag = "controls";
 
@@ -98,8 +99,7 @@ internal sealed class MissionWorld
     private static GameObject Explosion(GameObject templates)
     {
         var blast = GameObject.CreateTemplate("Explosion", templates.transform);
-        var ball = SceneShapes.Shape(PrimitiveType.Sphere, "Fireball", blast.transform, new Vector3(0f, 1f, 0f), new Vector3(3f, 3f, 3f), new Color(1f, 0.55f, 0.1f, 1f), solid: false);
-        ball.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Shader.Find("Unlit/Color")) { name = "fire", color = new Color(1f, 0.55f, 0.1f, 1f) };
+        var ball = SceneShapes.Shape(PrimitiveType.Sphere, "Fireball", blast.transform, new Vector3(0f, 1f, 0f), new Vector3(3f, 3f, 3f), KitPalette.Fire, solid: false);
         blast.AddComponent<TimedRemoval>().Seconds = 1.2f;
         return blast;
     }
@@ -107,10 +107,9 @@ internal sealed class MissionWorld
     private static GameObject Wreck(GameObject templates)
     {
         var wreck = GameObject.CreateTemplate("Wreck", templates.transform);
-        var dark = new Color(0.2f, 0.18f, 0.16f, 1f);
-        SceneShapes.Box("Wreck Body", wreck.transform, new Vector3(0f, 0.9f, 0f), new Vector3(3.6f, 1f, 1.7f), dark);
-        SceneShapes.Box("Wreck Cabin", wreck.transform, new Vector3(-0.3f, 1.7f, 0f), new Vector3(1.8f, 0.7f, 1.5f), dark);
-        SceneShapes.Box("Wreck Door", wreck.transform, new Vector3(0.5f, 1f, 0.9f), new Vector3(1.2f, 0.8f, 0.1f), dark);
+        SceneShapes.Box("Wreck Body", wreck.transform, new Vector3(0f, 0.9f, 0f), new Vector3(3.6f, 1f, 1.7f), KitPalette.Charred);
+        SceneShapes.Box("Wreck Cabin", wreck.transform, new Vector3(-0.3f, 1.7f, 0f), new Vector3(1.8f, 0.7f, 1.5f), KitPalette.Charred);
+        SceneShapes.Box("Wreck Door", wreck.transform, new Vector3(0.5f, 1f, 0.9f), new Vector3(1.2f, 0.8f, 0.1f), KitPalette.Charred);
         return wreck;
     }
 

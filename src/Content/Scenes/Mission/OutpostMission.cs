@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Content.Kit.Soldiers;
@@ -22,11 +23,11 @@ internal static class OutpostMission
         PropKit.Wall(place, "North Wall", new Vector3(0f, 0f, 24f), 40f, alongX: true);
         PropKit.Wall(place, "West Wall", new Vector3(-20f, 0f, 3f), 42f, alongX: false);
         PropKit.Wall(place, "East Wall", new Vector3(20f, 0f, 3f), 42f, alongX: false);
-        PropKit.Block(place, "Barracks", new Vector3(-12f, 0f, -4f), new Vector3(6f, 4f, 6f), PropKit.Olive);
-        PropKit.Block(place, "Crate 1", new Vector3(-7f, 0f, -26f), new Vector3(1.4f, 1.2f, 1.4f), PropKit.Wood);
-        PropKit.Block(place, "Crate 2", new Vector3(7f, 0f, -27f), new Vector3(1.4f, 1.2f, 1.4f), PropKit.Wood);
-        PropKit.Block(place, "Crate 3", new Vector3(8f, 0f, -4f), new Vector3(1.4f, 1.2f, 1.4f), PropKit.Wood);
-        var tower = PropKit.Block(place, "West Tower", new Vector3(-16f, 0f, 18f), new Vector3(3f, 7f, 3f), PropKit.Concrete);
+        PropKit.Block(place, "Barracks", new Vector3(-12f, 0f, -4f), new Vector3(6f, 4f, 6f), KitPalette.Olive);
+        PropKit.Block(place, "Crate 1", new Vector3(-7f, 0f, -26f), new Vector3(1.4f, 1.2f, 1.4f), KitPalette.Wood);
+        PropKit.Block(place, "Crate 2", new Vector3(7f, 0f, -27f), new Vector3(1.4f, 1.2f, 1.4f), KitPalette.Wood);
+        PropKit.Block(place, "Crate 3", new Vector3(8f, 0f, -4f), new Vector3(1.4f, 1.2f, 1.4f), KitPalette.Wood);
+        var tower = PropKit.Block(place, "West Tower", new Vector3(-16f, 0f, 18f), new Vector3(3f, 7f, 3f), KitPalette.Concrete);
         plan.Explosives.Add(PropKit.Barrel(place, "Fuel Drum", new Vector3(-13f, 0f, 16f), "explosive", active: true));
         plan.Paired.Add(tower);
 

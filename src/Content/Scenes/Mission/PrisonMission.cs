@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Content.Kit.Soldiers;
@@ -14,16 +15,14 @@ internal static class PrisonMission
 {
     public static readonly Vector3 Centre = new(-150f, 0f, 0f);
 
-    private static readonly Color _prisoner = new(0.85f, 0.7f, 0.45f, 1f);
-
     public static void Add(MissionPlan plan)
     {
         var place = MissionPlan.Place("Prison", Centre);
         PropKit.Wall(place, "Camp Wall North", new Vector3(0f, 0f, 26f), 36f, alongX: true);
         PropKit.Wall(place, "Camp Wall East", new Vector3(18f, 0f, 8f), 36f, alongX: false);
-        PropKit.Block(place, "Guard House", new Vector3(12f, 0f, -6f), new Vector3(5f, 3.5f, 5f), PropKit.Olive);
-        PropKit.Block(place, "Sandbags 1", new Vector3(-5f, 0f, -8f), new Vector3(3f, 1f, 1f), PropKit.Sand);
-        PropKit.Block(place, "Sandbags 2", new Vector3(6f, 0f, 4f), new Vector3(3f, 1f, 1f), PropKit.Sand);
+        PropKit.Block(place, "Guard House", new Vector3(12f, 0f, -6f), new Vector3(5f, 3.5f, 5f), KitPalette.Olive);
+        PropKit.Block(place, "Sandbags 1", new Vector3(-5f, 0f, -8f), new Vector3(3f, 1f, 1f), KitPalette.Sand);
+        PropKit.Block(place, "Sandbags 2", new Vector3(6f, 0f, 4f), new Vector3(3f, 1f, 1f), KitPalette.Sand);
         PropKit.FailZone(place, "Minefield", new Vector3(-16f, 0f, 4f), new Vector3(8f, 1f, 14f));
 
         var start = SceneShapes.Empty("Prison Start", place, Vector3.zero).transform;
@@ -35,22 +34,22 @@ internal static class PrisonMission
         cage.transform.position = Centre + new Vector3(0f, 0f, 18f);
         foreach (var (x, z) in new[] { (-2.5f, -2f), (2.5f, -2f), (-2.5f, 2f), (2.5f, 2f) })
         {
-            SceneShapes.Box("Cage Post", cage.transform, new Vector3(x, 1.5f, z), new Vector3(0.3f, 3f, 0.3f), PropKit.Concrete);
+            SceneShapes.Box("Cage Post", cage.transform, new Vector3(x, 1.5f, z), new Vector3(0.3f, 3f, 0.3f), KitPalette.Concrete);
         }
 
-        SceneShapes.Box("Cage Roof", cage.transform, new Vector3(0f, 3.1f, 0f), new Vector3(5.4f, 0.2f, 4.4f), PropKit.Concrete, solid: false);
-        var caged = PropKit.Figure(cage.transform, "Prisoner", new Vector3(0f, 0f, 0.5f), _prisoner);
-        PropKit.Figure(cage.transform, "Prisoner 2", new Vector3(-1.2f, 0f, 1f), _prisoner);
-        PropKit.Figure(cage.transform, "Prisoner 3", new Vector3(1.2f, 0f, 1f), _prisoner);
+        SceneShapes.Box("Cage Roof", cage.transform, new Vector3(0f, 3.1f, 0f), new Vector3(5.4f, 0.2f, 4.4f), KitPalette.Concrete, solid: false);
+        var caged = PropKit.Figure(cage.transform, "Prisoner", new Vector3(0f, 0f, 0.5f), KitPalette.Prisoner);
+        PropKit.Figure(cage.transform, "Prisoner 2", new Vector3(-1.2f, 0f, 1f), KitPalette.Prisoner);
+        PropKit.Figure(cage.transform, "Prisoner 3", new Vector3(1.2f, 0f, 1f), KitPalette.Prisoner);
         var door = PropKit.CheckPoint(place, "Cage Check Point", new Vector3(0f, 0f, 14f));
 
-        var truck = PropKit.Block(place, "Truck", new Vector3(9f, 0f, -32f), new Vector3(2.4f, 2.6f, 6f), PropKit.Olive);
+        var truck = PropKit.Block(place, "Truck", new Vector3(9f, 0f, -32f), new Vector3(2.4f, 2.6f, 6f), KitPalette.Olive);
         var truckPoint = PropKit.CheckPoint(place, "Truck Check Point", new Vector3(5.5f, 0f, -30f));
         var freed = new GameObject("Freed Prisoners", truck.transform.parent);
         freed.transform.position = Centre + new Vector3(5f, 0f, -35f);
-        PropKit.Figure(freed.transform, "Freed 1", Vector3.zero, _prisoner);
-        PropKit.Figure(freed.transform, "Freed 2", new Vector3(1.2f, 0f, 0f), _prisoner);
-        PropKit.Figure(freed.transform, "Freed 3", new Vector3(-1.2f, 0f, 0f), _prisoner);
+        PropKit.Figure(freed.transform, "Freed 1", Vector3.zero, KitPalette.Prisoner);
+        PropKit.Figure(freed.transform, "Freed 2", new Vector3(1.2f, 0f, 0f), KitPalette.Prisoner);
+        PropKit.Figure(freed.transform, "Freed 3", new Vector3(-1.2f, 0f, 0f), KitPalette.Prisoner);
         freed.SetActive(false);
 
         var level = new Level();

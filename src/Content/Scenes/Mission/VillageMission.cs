@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Engine;
@@ -20,13 +21,13 @@ internal static class VillageMission
         for (var i = 0; i < 4; i++)
         {
             var z = -22f + (i * 16f);
-            PropKit.Block(place, "House West " + i, new Vector3(-14f, 0f, z), new Vector3(6f, 4f, 6f), i % 2 == 0 ? PropKit.Sand : PropKit.Concrete);
-            PropKit.Block(place, "House East " + i, new Vector3(14f, 0f, z + 4f), new Vector3(6f, 4f, 6f), i % 2 == 0 ? PropKit.Concrete : PropKit.Sand);
-            PropKit.Block(place, "Cart " + i, new Vector3(i % 2 == 0 ? -5f : 5f, 0f, z + 6f), new Vector3(1.6f, 1.1f, 2.4f), PropKit.Wood);
+            PropKit.Block(place, "House West " + i, new Vector3(-14f, 0f, z), new Vector3(6f, 4f, 6f), i % 2 == 0 ? KitPalette.Sand : KitPalette.Concrete);
+            PropKit.Block(place, "House East " + i, new Vector3(14f, 0f, z + 4f), new Vector3(6f, 4f, 6f), i % 2 == 0 ? KitPalette.Concrete : KitPalette.Sand);
+            PropKit.Block(place, "Cart " + i, new Vector3(i % 2 == 0 ? -5f : 5f, 0f, z + 6f), new Vector3(1.6f, 1.1f, 2.4f), KitPalette.Wood);
         }
 
         PropKit.Wall(place, "North Wall", new Vector3(0f, 0f, 42f), 44f, alongX: true);
-        var hut = PropKit.Block(place, "Guard Hut", new Vector3(8f, 0f, 30f), new Vector3(3f, 3f, 3f), PropKit.Olive);
+        var hut = PropKit.Block(place, "Guard Hut", new Vector3(8f, 0f, 30f), new Vector3(3f, 3f, 3f), KitPalette.Olive);
         plan.Explosives.Add(PropKit.Barrel(place, "Fuel Drum", new Vector3(5.5f, 0f, 28f), "explosive", active: true));
         plan.Paired.Add(hut);
         PropKit.JumpZone(place, new Vector3(-8f, 0f, -34f), plan.PlayerAnimator);
@@ -59,7 +60,7 @@ internal static class VillageMission
         var enemies = new GameObject("Village Reinforcements", place);
         var truck = new GameObject("Soldier Truck", enemies.transform);
         truck.transform.position = Centre + new Vector3(20f, 0f, -10f);
-        SceneShapes.Box("Truck Body", truck.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2.4f, 2.4f, 6f), PropKit.Olive);
+        SceneShapes.Box("Truck Body", truck.transform, new Vector3(0f, 1.2f, 0f), new Vector3(2.4f, 2.4f, 6f), KitPalette.Olive);
         var seat1 = SceneShapes.Empty("Seat 1", truck.transform, new Vector3(-2f, 0.05f, -1.5f));
         var seat2 = SceneShapes.Empty("Seat 2", truck.transform, new Vector3(-2f, 0.05f, 1.5f));
         seat1.transform.rotation = seat2.transform.rotation = Quaternion.Euler(0f, -90f, 0f);
