@@ -10,11 +10,13 @@ using Rect = OutpostStrike.Engine.Rect;
 namespace OutpostStrike.Desktop.UI;
 
 /// <summary>
-/// Draws the canvases over the 3D picture, in their drawing order: images (simple, or the part a fill
-/// selects) tinted by their colour, and texts in DejaVu Sans at their scaled size, wrapped to their
-/// rectangle and aligned in it. Buttons and sliders are images and texts whose colours their selectables tint.
+/// Draws the canvases over the 3D picture, in their drawing order: images (simple, nine-sliced, or the part
+/// a fill selects) tinted by their colour, and texts in DejaVu Sans at their scaled size, wrapped to their
+/// rectangle and aligned in it; what a mask clips is cut off with the scissor test. Buttons, toggles and
+/// sliders are images and texts whose colours their selectables tint. It also gives the world's UI the
+/// font's real text sizes for layout.
 /// </summary>
-internal sealed unsafe class UiRenderer : IDisposable
+internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
 {
     private readonly FontCache _fonts;
     private readonly GpuTextureCache _textures;
@@ -25,6 +27,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     private FontFace? _face;
     private uint _boundTexture;
     private int _screenHeight;
+    private bool _scissor;
+    private Rect _scissorRect;
 
     public UiRenderer(GpuTextureCache textures, Log log, string? fontFolder = null)
     {
@@ -45,6 +49,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
 
+        if (ui.TextMetrics is EstimatedTextMetrics)
+        {
+            ui.TextMetrics = this;
+        }
+
         var canvases = ui.Canvases;
         if (canvases.Count == 0)
         {
@@ -62,6 +71,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             UiLayout.CollectDrawItems(canvases[c], screenWidth, screenHeight, _items);
             foreach (var item in _items)
             {
+                Clip(item);
                 switch (item.Graphic)
                 {
                     case Image image:
@@ -75,12 +85,53 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (_scissor)
+        {
+            Rlgl.DisableScissorTest();
+            _scissor = false;
+        }
+
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         _items.Clear();
     }
 
     public void Dispose() => _fonts.Dispose();
+
+    public float Advance(char c, int fontSize, bool bold)
+    {
+        var face = _fonts.Get(bold, Math.Max(1, fontSize));
+        return face.Advance(face.GlyphIndex(c));
+    }
+
+    public float LineHeight(int fontSize, bool bold) => _fonts.Get(bold, Math.Max(1, fontSize)).LineHeight;
+
+    /// <summary>Sets the scissor for an item below a mask (flushing what was drawn under the previous one).</summary>
+    private void Clip(in UiDrawItem item)
+    {
+        if (item.IsClipped == _scissor && (!item.IsClipped || item.ClipRect == _scissorRect))
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _boundTexture = uint.MaxValue;
+        if (!item.IsClipped)
+        {
+            Rlgl.DisableScissorTest();
+            _scissor = false;
+            return;
+        }
+
+        // Our rectangles count from the bottom left, as the scissor test does.
+        var r = item.ClipRect;
+        var x = (int)MathF.Floor(r.xMin);
+        var y = (int)MathF.Floor(r.yMin);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), Math.Max(0, (int)MathF.Ceiling(r.yMax) - y));
+        _scissor = true;
+        _scissorRect = r;
+    }
 
     private void DrawImage(Image image, in UiDrawItem item)
     {
@@ -99,7 +150,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
 
         _triangles.Clear();
-        ImageGeometry.Build(image, rect, _triangles);
+        ImageGeometry.Build(image, rect, item.Scale, _triangles);
         if (_triangles.Count == 0)
         {
             return;

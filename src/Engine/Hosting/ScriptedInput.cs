@@ -11,6 +11,9 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 MouseDelta { get; set; }
 
+    /// <summary>Wheel notches for the next frame only (then back to none).</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     public void Press(KeyCode key) => _held.Add(key);
 
     public void Release(KeyCode key) => _held.Remove(key);
@@ -44,5 +47,7 @@ public sealed class ScriptedInput : IInputSource
 
         state.MousePosition = MousePosition;
         state.MouseDelta = MouseDelta;
+        state.ScrollDelta = ScrollDelta;
+        ScrollDelta = default;
     }
 }

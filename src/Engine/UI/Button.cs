@@ -1,6 +1,6 @@
 namespace OutpostStrike.Engine.UI;
 
-/// <summary>A clickable element: a click (the primary button pressed and released on it) runs <see cref="onClick"/>.</summary>
+/// <summary>A clickable element: a click (the primary button pressed and released on it) or Submit while selected runs <see cref="onClick"/>.</summary>
 public class Button : Selectable
 {
     private UiEvent _onClick = new();
@@ -19,4 +19,6 @@ public class Button : Selectable
             _onClick.Invoke();
         }
     }
+
+    internal override void OnSubmit() => OnPointerClick();
 }

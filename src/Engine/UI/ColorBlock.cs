@@ -7,15 +7,17 @@ public struct ColorBlock : IEquatable<ColorBlock>
     public Color normalColor;
     public Color highlightedColor;
     public Color pressedColor;
+    public Color selectedColor;
     public Color disabledColor;
     public float colorMultiplier;
 
-    /// <summary>White when idle, slightly darker under the pointer and when pressed, grey and half transparent when disabled.</summary>
+    /// <summary>White when idle, slightly darker under the pointer, when selected and when pressed, grey and half transparent when disabled.</summary>
     public static ColorBlock defaultColorBlock => new()
     {
         normalColor = Color.white,
         highlightedColor = new Color(245f / 255f, 245f / 255f, 245f / 255f, 1f),
         pressedColor = new Color(200f / 255f, 200f / 255f, 200f / 255f, 1f),
+        selectedColor = new Color(245f / 255f, 245f / 255f, 245f / 255f, 1f),
         disabledColor = new Color(200f / 255f, 200f / 255f, 200f / 255f, 0.5f),
         colorMultiplier = 1f,
     };
@@ -27,6 +29,7 @@ public struct ColorBlock : IEquatable<ColorBlock>
         {
             SelectionState.Highlighted => highlightedColor,
             SelectionState.Pressed => pressedColor,
+            SelectionState.Selected => selectedColor,
             SelectionState.Disabled => disabledColor,
             _ => normalColor,
         };
@@ -35,11 +38,11 @@ public struct ColorBlock : IEquatable<ColorBlock>
 
     public readonly bool Equals(ColorBlock other) =>
         normalColor.Equals(other.normalColor) && highlightedColor.Equals(other.highlightedColor) && pressedColor.Equals(other.pressedColor)
-        && disabledColor.Equals(other.disabledColor) && colorMultiplier.Equals(other.colorMultiplier);
+        && selectedColor.Equals(other.selectedColor) && disabledColor.Equals(other.disabledColor) && colorMultiplier.Equals(other.colorMultiplier);
 
     public override readonly bool Equals(object? obj) => obj is ColorBlock other && Equals(other);
 
-    public override readonly int GetHashCode() => HashCode.Combine(normalColor, highlightedColor, pressedColor, disabledColor, colorMultiplier);
+    public override readonly int GetHashCode() => HashCode.Combine(normalColor, highlightedColor, pressedColor, selectedColor, disabledColor, colorMultiplier);
 
     public static bool operator ==(ColorBlock a, ColorBlock b) => a.Equals(b);
 

@@ -13,6 +13,8 @@ public class Image : Graphic
     private bool _fillClockwise = true;
     private float _fillAmount = 1f;
     private bool _preserveAspect;
+    private bool _fillCenter = true;
+    private float _pixelsPerUnitMultiplier = 1f;
 
     public Sprite? sprite
     {
@@ -63,6 +65,20 @@ public class Image : Graphic
     {
         get => _preserveAspect;
         set => _preserveAspect = value;
+    }
+
+    /// <summary>Whether a sliced image draws its middle (false leaves a frame).</summary>
+    public bool fillCenter
+    {
+        get => _fillCenter;
+        set => _fillCenter = value;
+    }
+
+    /// <summary>Scales a sliced sprite's pixels per unit: above 1 draws its border thinner, below 1 thicker.</summary>
+    public float pixelsPerUnitMultiplier
+    {
+        get => _pixelsPerUnitMultiplier;
+        set => _pixelsPerUnitMultiplier = float.IsFinite(value) && value > 0.01f ? value : _pixelsPerUnitMultiplier;
     }
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>

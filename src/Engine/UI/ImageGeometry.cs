@@ -5,14 +5,27 @@ namespace OutpostStrike.Engine.UI;
 /// a filled image the strip or pie slice its fill selects. Radial fills sweep from the origin side (clockwise
 /// as seen on the screen when <see cref="Image.fillClockwise"/> is set); angles are measured in the image's
 /// normalised square, so a quarter of a 360° fill from a side covers exactly a quarter of the rectangle.
+/// A sliced image is nine quads whose corners keep the sprite border's size.
 /// </summary>
 public static class ImageGeometry
 {
     private const float Tau = MathF.PI * 2f;
 
     /// <summary>Appends the image's triangles (three vertices each) for <paramref name="rect"/> to <paramref name="triangles"/>.</summary>
-    public static void Build(Image image, Rect rect, List<UiVertex> triangles)
+    public static void Build(Image image, Rect rect, List<UiVertex> triangles) => Build(image, rect, Vector2.one, triangles);
+
+    /// <summary>
+    /// As <see cref="Build(Image, Rect, List{UiVertex})"/> for an element drawn at <paramref name="pixelsPerUnit"/>
+    /// screen pixels per canvas unit (what sizes a sliced border).
+    /// </summary>
+    public static void Build(Image image, Rect rect, Vector2 pixelsPerUnit, List<UiVertex> triangles)
     {
+        if (image.type == ImageType.Sliced && image.sprite is { } sprite && sprite.border.sqrMagnitude > 0f)
+        {
+            Sliced(image, sprite, rect, pixelsPerUnit, triangles);
+            return;
+        }
+
         if (image.type != ImageType.Filled)
         {
             Quad(rect, 0f, 0f, 1f, 1f, triangles);
@@ -53,6 +66,68 @@ public static class ImageGeometry
                 Radial(image, rect, amount, triangles);
                 break;
         }
+    }
+
+    private static void Sliced(Image image, Sprite sprite, Rect rect, Vector2 pixelsPerUnit, List<UiVertex> triangles)
+    {
+        var b = sprite.border;
+        var size = sprite.rect.size;
+        var texels = sprite.pixelsPerUnit / 100f * image.pixelsPerUnitMultiplier;
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        Edges(rect.xMin, rect.width, b.x, b.z, size.x, pixelsPerUnit.x / texels, xs, us);
+        Edges(rect.yMin, rect.height, b.y, b.w, size.y, pixelsPerUnit.y / texels, ys, vs);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if ((row == 1 && column == 1 && !image.fillCenter) || xs[column + 1] <= xs[column] || ys[row + 1] <= ys[row])
+                {
+                    continue;
+                }
+
+                var p0 = new Vector2(xs[column], ys[row]);
+                var p1 = new Vector2(xs[column + 1], ys[row + 1]);
+                var t0 = new Vector2(us[column], vs[row]);
+                var t1 = new Vector2(us[column + 1], vs[row + 1]);
+                var a = new UiVertex(p0, t0);
+                var bb = new UiVertex(new Vector2(p1.x, p0.y), new Vector2(t1.x, t0.y));
+                var c = new UiVertex(p1, t1);
+                var d = new UiVertex(new Vector2(p0.x, p1.y), new Vector2(t0.x, t1.y));
+                triangles.Add(a);
+                triangles.Add(bb);
+                triangles.Add(c);
+                triangles.Add(a);
+                triangles.Add(c);
+                triangles.Add(d);
+            }
+        }
+    }
+
+    /// <summary>The four screen positions and texture coordinates of one axis of a sliced image; borders that do not fit shrink alike.</summary>
+    private static void Edges(float start, float length, float low, float high, float texture, float screenPerTexel, Span<float> at, Span<float> uv)
+    {
+        var lowScreen = low * screenPerTexel;
+        var highScreen = high * screenPerTexel;
+        var both = lowScreen + highScreen;
+        if (both > length && both > 0f)
+        {
+            var k = MathF.Max(0f, length) / both;
+            lowScreen *= k;
+            highScreen *= k;
+        }
+
+        at[0] = start;
+        at[1] = start + lowScreen;
+        at[2] = start + length - highScreen;
+        at[3] = start + length;
+        var t = MathF.Max(1f, texture);
+        uv[0] = 0f;
+        uv[1] = low / t;
+        uv[2] = 1f - (high / t);
+        uv[3] = 1f;
     }
 
     private static void Radial(Image image, Rect rect, float amount, List<UiVertex> triangles)

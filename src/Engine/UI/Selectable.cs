@@ -1,10 +1,11 @@
 namespace OutpostStrike.Engine.UI;
 
 /// <summary>
-/// A UI element the pointer works: it is interactable unless its flag or a <see cref="CanvasGroup"/> above it
-/// says otherwise, and it tints its target graphic (by default the graphic on its own object) with the
-/// <see cref="ColorBlock"/> colour of its state. A non-interactable element shows the disabled colour and
-/// takes no clicks, and it still blocks the pointer for whatever lies below it.
+/// A UI element the pointer, the keys and a gamepad work: it is interactable unless its flag or a
+/// <see cref="CanvasGroup"/> above it says otherwise, and it tints its target graphic (by default the graphic
+/// on its own object) with the <see cref="ColorBlock"/> colour of its state. A non-interactable element shows
+/// the disabled colour and takes no clicks, and it still blocks the pointer for whatever lies below it. The
+/// keys move the selection between selectables (<see cref="navigation"/>) and Submit presses the selected one.
 /// </summary>
 public class Selectable : Behaviour
 {
@@ -12,12 +13,16 @@ public class Selectable : Behaviour
     private Transition _transition = Transition.ColorTint;
     private ColorBlock _colors = ColorBlock.defaultColorBlock;
     private Graphic? _targetGraphic;
+    private Navigation _navigation = Navigation.defaultNavigation;
 
     [NonSerialized]
     internal bool PointerInside;
 
     [NonSerialized]
     internal bool PointerDown;
+
+    [NonSerialized]
+    internal bool IsSelected;
 
     public bool interactable
     {
@@ -35,6 +40,12 @@ public class Selectable : Behaviour
     {
         get => _colors;
         set => _colors = value;
+    }
+
+    public Navigation navigation
+    {
+        get => _navigation;
+        set => _navigation = value;
     }
 
     /// <summary>The graphic this element tints; the graphic on its own object unless set.</summary>
@@ -55,12 +66,19 @@ public class Selectable : Behaviour
     /// <summary>The element's rectangle, added when it has none.</summary>
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
-    /// <summary>Disabled when not interactable, pressed while the primary button that went down on it is held, highlighted under the pointer.</summary>
+    /// <summary>
+    /// Disabled when not interactable, pressed while the primary button that went down on it is held,
+    /// highlighted under the pointer, selected when the keys chose it.
+    /// </summary>
     public SelectionState currentSelectionState =>
         !IsInteractable() ? SelectionState.Disabled
         : PointerDown ? SelectionState.Pressed
         : PointerInside ? SelectionState.Highlighted
+        : IsSelected ? SelectionState.Selected
         : SelectionState.Normal;
+
+    /// <summary>Makes this the selected element of the world's UI (as the keys would).</summary>
+    public void Select() => UiSystem.Current.SetSelected(this);
 
     /// <summary>The colour laid over the target graphic now (white with no tint transition).</summary>
     public Color CurrentTint => _transition == Transition.ColorTint ? _colors.For(currentSelectionState) : Color.white;
@@ -101,13 +119,21 @@ public class Selectable : Behaviour
         _targetGraphic ??= GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnable() => Link();
+    protected internal override void OnEnable()
+    {
+        Link();
+        UiSystem.Current.AddSelectable(this);
+    }
 
     protected internal override void OnDisable()
     {
         Unlink();
         PointerInside = false;
         PointerDown = false;
+        if (World.Current?.FindSystem<UiSystem>() is { } ui)
+        {
+            ui.RemoveSelectable(this);
+        }
     }
 
     /// <summary>The primary button went down and came up again on this element.</summary>
@@ -119,6 +145,17 @@ public class Selectable : Behaviour
     internal virtual void OnPointerDrag(Vector2 screenPoint, Rect screenRect)
     {
     }
+
+    /// <summary>True for elements that follow the pointer while pressed (a slider's handle), so a drag is theirs, not a scroll view's.</summary>
+    internal virtual bool DragsItself => false;
+
+    /// <summary>Submit (Return, Space, the gamepad's A) while selected.</summary>
+    internal virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>A navigation key while selected; true when the element used it itself (a slider's value), so the selection stays.</summary>
+    internal virtual bool OnMove(Vector2 direction) => false;
 
     private void Link()
     {

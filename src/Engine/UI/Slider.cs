@@ -137,9 +137,25 @@ public class Slider : Selectable
         normalizedValue = Reversed ? 1f - t : t;
     }
 
-    private int Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+    internal override bool DragsItself => true;
 
-    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    /// <summary>Along its own axis a navigation key moves the value a tenth of the range (one step for whole numbers).</summary>
+    internal override bool OnMove(Vector2 direction)
+    {
+        var along = direction[Axis];
+        if (along == 0f || !IsInteractable())
+        {
+            return false;
+        }
+
+        var step = _wholeNumbers ? 1f : (_maxValue - _minValue) * 0.1f;
+        value = _value + (MathF.Sign(along) * (Reversed ? -step : step));
+        return true;
+    }
+
+    private int Axis => _direction.Axis();
+
+    private bool Reversed => _direction.Reversed();
 
     private float Clamp(float input)
     {

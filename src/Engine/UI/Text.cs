@@ -8,6 +8,7 @@ public class Text : Graphic
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private FontStyle _fontStyle = FontStyle.Normal;
     private float _lineSpacing = 1f;
+    private TextLayout? _layout;
 
     public Text()
     {
@@ -43,5 +44,20 @@ public class Text : Graphic
     {
         get => _lineSpacing;
         set => _lineSpacing = value;
+    }
+
+    /// <summary>The height the text needs when wrapped to its rectangle's width, in canvas units.</summary>
+    public float preferredHeight => GetPreferredHeight(rectTransform.rect.width);
+
+    /// <summary>The height the text needs when wrapped to <paramref name="width"/> canvas units, with the world's text metrics.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        var metrics = World.Current?.FindSystem<UiSystem>()?.TextMetrics ?? UiSystem.Estimate;
+        var bold = _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var size = _fontSize;
+        _layout ??= new TextLayout();
+        _layout.Layout(_text, System.Math.Max(1f, width), c => metrics.Advance(c, size, bold));
+        var line = metrics.LineHeight(size, bold);
+        return ((_layout.Lines.Count - 1) * line * _lineSpacing) + line;
     }
 }

@@ -2,17 +2,20 @@ namespace OutpostStrike.Engine.UI;
 
 /// <summary>
 /// One graphic to draw, in drawing order: its rectangle in screen pixels (origin bottom-left, y up), its final
-/// colour (own colour × selectable tint × canvas-group alpha) and the pixels per canvas unit at that element
-/// (multiply a text's font size by <see cref="Scale"/>.y).
+/// colour (own colour × selectable tint × canvas-group alpha), the pixels per canvas unit at that element
+/// (multiply a text's font size by <see cref="Scale"/>.y) and, below a <see cref="RectMask2D"/>, the screen
+/// rectangle it is clipped to.
 /// </summary>
 public readonly struct UiDrawItem
 {
-    public UiDrawItem(Graphic graphic, Rect screenRect, Color color, Vector2 scale)
+    public UiDrawItem(Graphic graphic, Rect screenRect, Color color, Vector2 scale, Rect? clip = null)
     {
         Graphic = graphic;
         ScreenRect = screenRect;
         Color = color;
         Scale = scale;
+        IsClipped = clip.HasValue;
+        ClipRect = clip ?? default;
     }
 
     public Graphic Graphic { get; }
@@ -22,4 +25,9 @@ public readonly struct UiDrawItem
     public Color Color { get; }
 
     public Vector2 Scale { get; }
+
+    /// <summary>True when a mask above limits the graphic to <see cref="ClipRect"/>.</summary>
+    public bool IsClipped { get; }
+
+    public Rect ClipRect { get; }
 }

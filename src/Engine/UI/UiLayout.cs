@@ -6,7 +6,8 @@ namespace OutpostStrike.Engine.UI;
 /// screen at its scale factor; a child's anchors divide its parent's rectangle; an object without a
 /// <see cref="RectTransform"/> is a group that fills its parent (moved by its local position, scaled by its
 /// local scale about the parent's centre). Inactive objects, disabled graphics and disabled nested canvases
-/// neither draw nor take the pointer.
+/// neither draw nor take the pointer. Below a <see cref="RectMask2D"/> nothing draws or takes the pointer
+/// outside the mask's rectangle.
 /// </summary>
 public static class UiLayout
 {
@@ -106,7 +107,7 @@ public static class UiLayout
                 continue;
             }
 
-            var hit = Hit(canvas.transform, RootFrame(canvas, screenWidth, screenHeight), screenPoint, true);
+            var hit = Hit(canvas.transform, RootFrame(canvas, screenWidth, screenHeight), screenPoint, true, null);
             if (hit is not null)
             {
                 return hit;
@@ -139,7 +140,54 @@ public static class UiLayout
             return;
         }
 
-        Collect(canvas.transform, RootFrame(canvas, screenWidth, screenHeight), 1f, items);
+        Collect(canvas.transform, RootFrame(canvas, screenWidth, screenHeight), 1f, null, items);
+    }
+
+    /// <summary>The nearest enabled component of type <typeparamref name="T"/> on the hit graphic's object or above it.</summary>
+    public static T? FindInParents<T>(Component hit)
+        where T : Behaviour
+    {
+        for (var t = hit.transform; t is not null; t = t.parent)
+        {
+            var found = t.gameObject.GetComponent<T>();
+            if (found is not null && found.isActiveAndEnabled)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The screen rectangle the masks above <paramref name="transform"/> leave visible, or null when none clips it.</summary>
+    public static Rect? ClipOf(Transform transform, int screenWidth, int screenHeight)
+    {
+        Rect? clip = null;
+        for (var t = transform.parent; t is not null; t = t.parent)
+        {
+            var mask = t.gameObject.GetComponent<RectMask2D>();
+            if (mask is not null && mask.enabled)
+            {
+                clip = Clip(clip, ScreenRect(t, screenWidth, screenHeight));
+            }
+        }
+
+        return clip;
+    }
+
+    /// <summary>The overlap of a clip (none: everything) with a rectangle; empty when they do not meet.</summary>
+    internal static Rect Clip(Rect? clip, Rect rect)
+    {
+        if (clip is not { } c)
+        {
+            return rect;
+        }
+
+        var xMin = MathF.Max(c.xMin, rect.xMin);
+        var yMin = MathF.Max(c.yMin, rect.yMin);
+        var xMax = MathF.Max(xMin, MathF.Min(c.xMax, rect.xMax));
+        var yMax = MathF.Max(yMin, MathF.Min(c.yMax, rect.yMax));
+        return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
     internal static (int Width, int Height) CurrentScreen() =>
@@ -206,9 +254,20 @@ public static class UiLayout
         return canvas is null || canvas.enabled;
     }
 
-    private static Graphic? Hit(Transform t, in UiFrame frame, Vector2 point, bool blocks)
+    private static Graphic? Hit(Transform t, in UiFrame frame, Vector2 point, bool blocks, Rect? clip)
     {
         var go = t.gameObject;
+        var mask = go.GetComponent<RectMask2D>();
+        if (mask is not null && mask.enabled)
+        {
+            clip = Clip(clip, frame.Rect);
+        }
+
+        if (clip is { } c && !c.Contains(point))
+        {
+            return null;
+        }
+
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null && group.enabled)
         {
@@ -223,7 +282,7 @@ public static class UiLayout
                 continue;
             }
 
-            var hit = Hit(child, Child(frame, child, child.gameObject.GetComponent<RectTransform>()), point, blocks);
+            var hit = Hit(child, Child(frame, child, child.gameObject.GetComponent<RectTransform>()), point, blocks, clip);
             if (hit is not null)
             {
                 return hit;
@@ -239,9 +298,15 @@ public static class UiLayout
         return graphic is not null && graphic.enabled && graphic.raycastTarget && frame.Rect.Contains(point) ? graphic : null;
     }
 
-    private static void Collect(Transform t, in UiFrame frame, float alpha, List<UiDrawItem> items)
+    private static void Collect(Transform t, in UiFrame frame, float alpha, Rect? clip, List<UiDrawItem> items)
     {
         var go = t.gameObject;
+        var mask = go.GetComponent<RectMask2D>();
+        if (mask is not null && mask.enabled)
+        {
+            clip = Clip(clip, frame.Rect);
+        }
+
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null && group.enabled)
         {
@@ -249,11 +314,11 @@ public static class UiLayout
         }
 
         var graphic = go.GetComponent<Graphic>();
-        if (graphic is not null && graphic.enabled)
+        if (graphic is not null && graphic.enabled && (clip is not { } area || area.Overlaps(frame.Rect)))
         {
             var c = graphic.color * graphic.tintColor;
             c.a *= alpha;
-            items.Add(new UiDrawItem(graphic, frame.Rect, c, frame.Scale));
+            items.Add(new UiDrawItem(graphic, frame.Rect, c, frame.Scale, clip));
         }
 
         for (var i = 0; i < t.childCount; i++)
@@ -261,7 +326,7 @@ public static class UiLayout
             var child = t.GetChild(i);
             if (Shown(child.gameObject))
             {
-                Collect(child, Child(frame, child, child.gameObject.GetComponent<RectTransform>()), alpha, items);
+                Collect(child, Child(frame, child, child.gameObject.GetComponent<RectTransform>()), alpha, clip, items);
             }
         }
     }

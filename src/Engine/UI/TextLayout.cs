@@ -1,10 +1,10 @@
-namespace OutpostStrike.Desktop.UI;
+namespace OutpostStrike.Engine.UI;
 
 /// <summary>
 /// Breaks a text into lines that fit a width: at line feeds, else at the last space that fits, else (a word
 /// longer than the line) between characters. Reuses its line list, so laying out every frame allocates nothing.
 /// </summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
     private readonly List<TextLine> _lines = new();
 

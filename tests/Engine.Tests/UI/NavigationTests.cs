@@ -1,0 +1,163 @@
+using OutpostStrike.Engine.UI;
+using static OutpostStrike.Engine.Tests.UI.UiFixture;
+
+namespace OutpostStrike.Engine.Tests.UI;
+
+public class NavigationTests
+{
+    // A two-by-two grid: a b on top, c d below; a panel can cover d.
+    private sealed class Grid
+    {
+        public Grid(HeadlessHost host)
+        {
+            Host = host;
+            var canvas = Canvas();
+            A = Button(canvas, "a", V(-150, 100), V(200, 80));
+            B = Button(canvas, "b", V(150, 100), V(200, 80));
+            C = Button(canvas, "c", V(-150, -100), V(200, 80));
+            D = Button(canvas, "d", V(150, -100), V(200, 80));
+            foreach (var b in new[] { A, B, C, D })
+            {
+                b.onClick.AddListener(() => Clicked.Add(b.name));
+            }
+
+            Host.Keys.MousePosition = V(5, 5);
+            Host.Step();
+        }
+
+        public HeadlessHost Host { get; }
+
+        public Button A { get; }
+
+        public Button B { get; }
+
+        public Button C { get; }
+
+        public Button D { get; }
+
+        public List<string> Clicked { get; } = new();
+
+        public string? Selected => UiSystem.Current.selected?.name;
+
+        public void Tap(KeyCode key)
+        {
+            Host.Keys.Tap(key);
+            Host.RunFrames(2);
+        }
+    }
+
+    // keys tapped in turn → the selected button after them
+    [Theory]
+    [InlineData("DownArrow", "a")]
+    [InlineData("DownArrow DownArrow", "c")]
+    [InlineData("DownArrow RightArrow", "b")]
+    [InlineData("DownArrow RightArrow DownArrow", "d")]
+    [InlineData("DownArrow DownArrow UpArrow RightArrow", "b")]
+    [InlineData("DownArrow LeftArrow UpArrow", "a")]
+    [InlineData("S D S", "d")]
+    [InlineData("Tab Tab Tab", "c")]
+    [InlineData("Tab Tab Tab Tab Tab", "a")]
+    [InlineData("Return", "a")]
+    public void The_first_key_selects_the_first_button_and_the_arrows_move_to_the_neighbour_that_way(string keys, string expected)
+    {
+        using var host = Support.Engine.Start();
+        var grid = new Grid(host);
+
+        foreach (var key in keys.Split(' '))
+        {
+            grid.Tap(Enum.Parse<KeyCode>(key));
+        }
+
+        Assert.Equal(expected, grid.Selected);
+        Assert.Empty(grid.Clicked);
+        Assert.Equal(SelectionState.Selected, UiSystem.Current.selected!.currentSelectionState);
+    }
+
+    [Fact]
+    public void Submit_presses_the_selected_button_and_covered_or_locked_out_buttons_are_never_reached()
+    {
+        using var host = Support.Engine.Start();
+        var grid = new Grid(host);
+        grid.Tap(KeyCode.DownArrow);
+        grid.Tap(KeyCode.Return);
+        grid.Tap(KeyCode.Space);
+        Assert.Equal(["a", "a"], grid.Clicked);
+
+        // A panel over d: down from b passes it by for c; uncovered, d is the nearest to the right of c.
+        var panel = Image(grid.D.transform.parent!.GetComponent<Canvas>()!, "panel", V(150, -100), V(300, 200));
+        grid.Tap(KeyCode.RightArrow);
+        grid.Tap(KeyCode.DownArrow);
+        Assert.Equal("c", grid.Selected);
+        panel.gameObject.SetActive(false);
+        grid.Tap(KeyCode.RightArrow);
+        Assert.Equal("d", grid.Selected);
+
+        // Deactivating the selected button clears the selection; a locked pointer turns the keys off.
+        grid.D.gameObject.SetActive(false);
+        host.Step();
+        Assert.Null(grid.Selected);
+        host.World.Input.CursorLock = CursorLockMode.Locked;
+        grid.Tap(KeyCode.DownArrow);
+        grid.Tap(KeyCode.Return);
+        Assert.Null(grid.Selected);
+        Assert.Equal(2, grid.Clicked.Count);
+    }
+
+    [Fact]
+    public void The_pointer_on_another_button_or_a_click_hands_over_from_the_keys()
+    {
+        using var host = Support.Engine.Start();
+        var grid = new Grid(host);
+        grid.Tap(KeyCode.DownArrow);
+        Assert.Equal("a", grid.Selected);
+
+        host.Keys.MousePosition = UiLayout.ScreenRect(grid.A.transform, 1280, 720).center;
+        host.Step();
+        Assert.Equal("a", grid.Selected);
+        Assert.Equal(SelectionState.Highlighted, grid.A.currentSelectionState);
+
+        host.Keys.MousePosition = UiLayout.ScreenRect(grid.D.transform, 1280, 720).center;
+        host.Step();
+        Assert.Null(grid.Selected);
+        Assert.Equal(SelectionState.Normal, grid.A.currentSelectionState);
+        Assert.Equal(SelectionState.Highlighted, grid.D.currentSelectionState);
+
+        // Keys again: the hovered button gives up its highlight until the pointer moves.
+        grid.Tap(KeyCode.UpArrow);
+        Assert.Equal(SelectionState.Normal, grid.D.currentSelectionState);
+        Assert.Equal(SelectionState.Selected, UiSystem.Current.selected!.currentSelectionState);
+        Click(host, UiLayout.ScreenRect(grid.C.transform, 1280, 720).center);
+        Assert.Null(grid.Selected);
+        Assert.Equal(["c"], grid.Clicked);
+    }
+
+    // Held down: a move at once, then after 0.4 s one every 0.12 s (0.4, 0.52, 0.64 by 0.7 s).
+    [Fact]
+    public void A_held_key_moves_once_then_repeats_after_a_delay_and_a_selected_slider_takes_its_own_axis()
+    {
+        using var host = Support.Engine.Start();
+        var canvas = Canvas();
+        var buttons = Enumerable.Range(0, 6).Select(i => Button(canvas, "b" + i, V(0, 250 - (i * 100)), V(200, 60))).ToArray();
+        var slider = Element(canvas, "slider", V(300, 250), V(200, 40)).gameObject.AddComponent<Slider>();
+        slider.gameObject.AddComponent<Image>();
+        buttons[0].Select();
+
+        host.Keys.Press(KeyCode.DownArrow);
+        host.RunSeconds(0.3f);
+        Assert.Equal("b1", UiSystem.Current.selected!.name);
+        host.RunSeconds(0.4f);
+        Assert.Equal("b4", UiSystem.Current.selected!.name);
+        host.Keys.Release(KeyCode.DownArrow);
+
+        slider.Select();
+        host.Keys.Tap(KeyCode.RightArrow);
+        host.RunFrames(2);
+        host.Keys.Tap(KeyCode.RightArrow);
+        host.RunFrames(2);
+        Assert.Equal(0.2f, slider.value, 4);
+        Assert.Same(slider, UiSystem.Current.selected);
+        host.Keys.Tap(KeyCode.LeftArrow);
+        host.RunFrames(2);
+        Assert.Equal(0.1f, slider.value, 4);
+    }
+}
