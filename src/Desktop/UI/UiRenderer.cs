@@ -168,17 +168,27 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
             vs = sprite.rect.height / h;
         }
 
+        // Triangles go in as quads with the last corner twice: rlgl gives a batch that changes mode the default
+        // texture, so everything here stays in one mode and the bound texture holds.
         Bind(texture.Id);
-        Rlgl.CheckRenderBatchLimit(_triangles.Count);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(_triangles.Count / 3 * 4);
+        Rlgl.Begin(DrawMode.Quads);
         SetColor(color);
-        foreach (var v in _triangles)
+        for (var i = 0; i + 2 < _triangles.Count; i += 3)
         {
-            Rlgl.TexCoord2f(u0 + (v.Uv.x * us), 1f - (v0 + (v.Uv.y * vs)));
-            Rlgl.Vertex2f(v.Position.x, _screenHeight - v.Position.y);
+            Corner(_triangles[i], u0, v0, us, vs);
+            Corner(_triangles[i + 1], u0, v0, us, vs);
+            Corner(_triangles[i + 2], u0, v0, us, vs);
+            Corner(_triangles[i + 2], u0, v0, us, vs);
         }
 
         Rlgl.End();
+    }
+
+    private void Corner(in UiVertex v, float u0, float v0, float us, float vs)
+    {
+        Rlgl.TexCoord2f(u0 + (v.Uv.x * us), 1f - (v0 + (v.Uv.y * vs)));
+        Rlgl.Vertex2f(v.Position.x, _screenHeight - v.Position.y);
     }
 
     private void DrawText(Text text, in UiDrawItem item)
