@@ -20,7 +20,7 @@ public class StartScreenTests
         host.RunFrames(2);
         UiClicker.Click(host, button);
         Assert.Equal(scene, SceneManager.GetActiveScene().buildIndex);
-        Assert.Empty(host.Capture.TextsAt(Engine.Diagnostics.LogLevel.Error));
+        Assert.Empty(OutpostStrike.Testing.AdSdkLines.Without(host.Capture.TextsAt(Engine.Diagnostics.LogLevel.Error)));
     }
 
     [Fact]

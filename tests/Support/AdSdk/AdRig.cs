@@ -201,6 +201,6 @@ public sealed class AdRig : IDisposable
             new GameObject(LoadAdIcon.ObjectName).AddComponent<LoadAdIcon>();
         }
 
-        Bootstrap = WithBootstrap ? new GameObject("Ad Bootstrap").AddComponent<Veltranolocal>() : null;
+        Bootstrap = WithBootstrap ? new GameObject("Veltranolocal").AddComponent<Veltranolocal>() : null;
     }
 }

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.AdSdk;
 using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
@@ -17,6 +18,8 @@ internal static class FirstScene
         var view = camera.AddComponent<Camera>();
         view.clearFlags = CameraClearFlags.SolidColor;
         view.backgroundColor = new Color(0.1f, 0.12f, 0.1f, 1f);
+
+        AdBootstrapKit.Build();
 
         var canvas = UiKit.Canvas("Start Canvas", 0);
         var menu = canvas.gameObject.AddComponent<StartScreenMenu>();
