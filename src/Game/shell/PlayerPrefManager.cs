@@ -10,20 +10,7 @@ public class PlayerPrefManager : MonoBehaviour
     private bool _leaving;
 
     /// <summary>The current manager; when none is alive, the loaded scenes are searched once more.</summary>
-    public static PlayerPrefManager? Instance
-    {
-        get
-        {
-            var current = WorldState.Single<PlayerPrefManager>();
-            if (!Alive(current) && World.Current is not null)
-            {
-                current = FindObjectOfType<PlayerPrefManager>();
-                WorldState.SetSingle(current);
-            }
-
-            return current;
-        }
-    }
+    public static PlayerPrefManager? Instance => SingleInstance.Current<PlayerPrefManager>();
 
     /// <summary>Adds to the stored coins (despite the name).</summary>
     public void SetGameCoins(int coins) => Add(ProgressKeys.Coins, coins);
@@ -45,19 +32,7 @@ public class PlayerPrefManager : MonoBehaviour
 
     public int GetGameGems() => PlayerPrefs.GetInt(ProgressKeys.Gems, 0);
 
-    protected override void Awake()
-    {
-        var current = WorldState.Single<PlayerPrefManager>();
-        if (!Alive(current))
-        {
-            WorldState.SetSingle(this);
-        }
-        else if (!ReferenceEquals(current, this))
-        {
-            _leaving = true;
-            Destroy(gameObject);
-        }
-    }
+    protected override void Awake() => _leaving = !SingleInstance.Claim(this);
 
     protected override void Start()
     {
