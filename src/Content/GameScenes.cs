@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Scenes.AdTest;
 using OutpostStrike.Content.Scenes.Arena;
 using OutpostStrike.Content.Scenes.First;
 using OutpostStrike.Content.Scenes.Mechanisms;
@@ -14,6 +15,8 @@ public static class GameScenes
 
     public const int Mission = 2;
 
+    public const int AdTest = 4;
+
     public const int Arena = 6;
 
     public const int Mechanisms = 7;
@@ -25,6 +28,7 @@ public static class GameScenes
         var registry = new SceneRegistry();
         registry.Register(First, "FirstScene", FirstScene.Build);
         registry.Register(Mission, MissionScene.Name, MissionScene.Build);
+        registry.Register(AdTest, "AdTest", AdTestScene.Build);
         registry.Register(Arena, "Arena", ArenaScene.Build);
         registry.Register(Mechanisms, "Mechanisms", MechanismsScene.Build);
         registry.Register(RenderTest, "RenderTest", RenderTestScene.Build);

@@ -3,6 +3,7 @@ using OutpostStrike.Desktop.Launch;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Engine.Storage;
+using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Desktop.Hosting;
 
@@ -59,6 +60,7 @@ public sealed class GameSession : IDisposable
             Seed = options.Seed,
             App = app,
         });
+        PlatformServices.Of(world).UseDesktop();
         log.Info("Outpost Strike starting; data folder '" + dataFolder + "'.");
         return new GameSession(world, dataFolder);
     }

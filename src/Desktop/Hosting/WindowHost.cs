@@ -62,7 +62,7 @@ public static class WindowHost
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            world.InputSource = input;
+            world.InputSource = options.Clicks.Count > 0 ? new ScriptedClickSource(input, options.Clicks, Raylib.GetScreenHeight) : input;
             world.GetSystem<AudioSystem>().Backend = audio;
             UpdateScreenSize(session);
             if (!world.LoadScene(options.Scene))

@@ -38,4 +38,7 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
 
     public IReadOnlyList<string> SettingOverrides { get; init; } = [];
+
+    /// <summary>Clicks to make in the window, for checks (--click X,Y@FRAME).</summary>
+    public IReadOnlyList<Input.ScriptedClick> Clicks { get; init; } = [];
 }

@@ -64,9 +64,21 @@ public static class LaunchParser
             }
         });
 
+        var click = new Option<string[]>("--click") { Description = "Click the window at pixel X,Y (from the top left) in frame FRAME: X,Y@FRAME (repeatable).", AllowMultipleArgumentsPerToken = false };
+        click.Validators.Add(r =>
+        {
+            foreach (var text in r.GetValueOrDefault<string[]>() ?? [])
+            {
+                if (!Input.ScriptedClick.TryParse(text, out _))
+                {
+                    r.AddError("--click takes X,Y@FRAME with FRAME from 1, got '" + text + "'.");
+                }
+            }
+        });
+
         var root = new RootCommand("Outpost Strike: a third-person action game of missions.")
         {
-            scene, dataDir, settings, platform, seed, fullscreen, size, headless, frames, screenshot, atFrame, report, uncapped, verbose, set,
+            scene, dataDir, settings, platform, seed, fullscreen, size, headless, frames, screenshot, atFrame, report, uncapped, verbose, set, click,
         };
         root.Validators.Add(r =>
         {
@@ -96,6 +108,7 @@ public static class LaunchParser
                 Uncapped = parse.GetValue(uncapped),
                 Verbose = parse.GetValue(verbose),
                 SettingOverrides = parse.GetValue(set) ?? [],
+                Clicks = (parse.GetValue(click) ?? []).Select(c => Input.ScriptedClick.TryParse(c, out var at) ? at : default).ToArray(),
             });
         });
         return root;

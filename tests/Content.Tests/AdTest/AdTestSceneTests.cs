@@ -1,0 +1,65 @@
+using OutpostStrike.Content.Scenes.AdTest;
+using OutpostStrike.Content.Tests.Support;
+using OutpostStrike.Engine;
+using OutpostStrike.Engine.Diagnostics;
+using OutpostStrike.Game.Platform;
+using OutpostStrike.Game.Platform.Mediation;
+
+namespace OutpostStrike.Content.Tests.AdTest;
+
+public class AdTestSceneTests
+{
+    private static (HeadlessHost Host, RecordingAdMediation Ads) Open(SceneRegistry? registry = null)
+    {
+        var host = new HeadlessHost(registry ?? GameScenes.CreateRegistry());
+        var ads = new RecordingAdMediation();
+        PlatformServices.Of(host.World).Mediation = ads;
+        host.World.LoadScene(GameScenes.AdTest);
+        host.RunFrames(2);
+        return (host, ads);
+    }
+
+    [Fact]
+    public void Opening_the_panel_initialises_the_facade_shows_the_banner_and_loads_a_rewarded_video()
+    {
+        var (host, ads) = Open();
+        using var _ = host;
+
+        Assert.Equal(["Initialize(consent)", "HideBanner()", "HideBanner()", "ShowBanner(" + AdTestScene.Placement + ")", "LoadRewarded(" + AdTestScene.Placement + ")"], ads.CallTexts());
+        Assert.Empty(host.Capture.TextsAt(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("BANNER", "ShowBanner(2)")]
+    [InlineData("BIG BANNER", "ShowBanner(10)")]
+    [InlineData("HIDE BANNER", "HideBanner()")]
+    [InlineData("INTERSTITIAL", "ShowInterstitial(2)")]
+    [InlineData("REWARDED VIDEO", "ShowRewarded(2)")]
+    public void Each_button_asks_for_its_ad(string button, string call)
+    {
+        var (host, ads) = Open();
+        using var _ = host;
+        ads.Clear();
+
+        UiClicker.Click(host, "Ad Test Canvas/" + button);
+
+        Assert.Equal(call, ads.CallTexts().Last());
+    }
+
+    [Fact]
+    public void Reload_covers_the_panel_and_opens_scene_1_five_seconds_later()
+    {
+        var registry = GameScenes.CreateRegistry();
+        registry.Register(1, "Reload Target", _ => new GameObject("Menu"));
+        var (host, _) = Open(registry);
+        using var __ = host;
+
+        UiClicker.Click(host, "Ad Test Canvas/RELOAD");
+        Assert.NotNull(GameObject.Find("Ad Test Canvas/Loading"));
+        host.RunSeconds(4.8f);
+        Assert.Equal(GameScenes.AdTest, SceneManager.GetActiveScene().buildIndex);
+
+        host.RunSeconds(0.3f);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+    }
+}
