@@ -2,7 +2,8 @@ namespace OutpostStrike.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of integers, floats and strings. Reads take a caller-given default
-/// that is returned when the key is absent or holds another type. A write is durable when it returns.
+/// that is returned when the key is absent or holds another type. A write is durable when it returns,
+/// unless the store has said that it cannot save now: then it is kept and written when the store can.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {

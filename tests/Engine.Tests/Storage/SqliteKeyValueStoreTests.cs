@@ -107,19 +107,23 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             });
     }
 
-    public static TheoryData<string> DamageKinds => new()
+    private const int RealStoreKeys = 400;
+
+    /// <summary>Each damage with how many of the real store's values can still be read from it: all, some, none.</summary>
+    public static TheoryData<string, string> DamageKinds => new()
     {
-        "random bytes",
-        "text file",
-        "valid header then garbage",
-        "corrupted table page",
-        "corrupted key index",
-        "random bytes with log files",
+        { "random bytes", "none" },
+        { "text file", "none" },
+        { "valid header then garbage", "none" },
+        { "corrupted table page", "any" },
+        { "one table leaf scribbled", "some" },
+        { "corrupted key index", "all" },
+        { "random bytes with log files", "none" },
     };
 
     [Theory]
     [MemberData(nameof(DamageKinds))]
-    public void A_damaged_file_is_moved_aside_with_one_error_and_a_fresh_store_opens(string damage)
+    public void A_damaged_file_is_moved_aside_with_one_error_after_its_readable_values_are_carried_into_a_fresh_store(string damage, string readable)
     {
         MakeDamagedFile(damage);
         var damagedBytes = File.ReadAllBytes(DbPath);
@@ -146,7 +150,26 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
                 }
             }
 
-            Assert.False(store.HasKey("k1"));
+            // Whatever came across is exactly what was written, and the error line counts it.
+            var carried = Enumerable.Range(0, RealStoreKeys).Where(i => store.HasKey("k" + i)).ToList();
+            Assert.All(carried, i => Assert.Equal(RealStoreValue(i), store.GetString("k" + i, "missing")));
+            Assert.Contains($"carried the {carried.Count} value(s) still readable", error.Text, StringComparison.Ordinal);
+            switch (readable)
+            {
+                case "all":
+                    Assert.Equal(RealStoreKeys, carried.Count);
+                    break;
+                case "some":
+                    // Rows before and after the damaged leaf: the scan steps over it.
+                    Assert.InRange(carried.Count, 1, RealStoreKeys - 1);
+                    Assert.Contains(0, carried);
+                    Assert.Contains(RealStoreKeys - 1, carried);
+                    break;
+                case "none":
+                    Assert.Empty(carried);
+                    break;
+            }
+
             store.SetString("after", "fresh");
             if (companions.TryGetValue("-wal", out var oldLog))
             {
@@ -158,6 +181,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using var reopened = SqliteKeyValueStore.Open(DbPath, _log);
         Assert.Empty(_capture.Lines);
         Assert.Equal("fresh", reopened.GetString("after", "default"));
+        Assert.Equal(readable is "all" or "some", reopened.HasKey("k" + (RealStoreKeys - 1)));
     }
 
     [Fact]
@@ -331,7 +355,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
                 File.WriteAllBytes(DbPath, [.. header, .. RandomBytes(random, 8092)]);
                 break;
             case "corrupted table page":
-                var bytes = File.ReadAllBytes(MakeRealStore(DbPath, 400));
+                var bytes = File.ReadAllBytes(MakeRealStore(DbPath, RealStoreKeys));
                 Assert.True(bytes.Length >= 4 * 4096, "the store should span several pages");
 
                 // Scribble over the middle of every page but the first, leaving the file header intact.
@@ -342,9 +366,24 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
                 File.WriteAllBytes(DbPath, bytes);
                 break;
+            case "one table leaf scribbled":
+                // A leaf in the middle of the table: the rows on the other leaves can still be read.
+                MakeRealStore(DbPath, RealStoreKeys);
+                int tableRoot;
+                using (var connection = RawConnection())
+                {
+                    tableRoot = Convert.ToInt32(Scalar(connection, "SELECT rootpage FROM sqlite_schema WHERE name = 'prefs';"), CultureInfo.InvariantCulture);
+                }
+
+                var leaves = LeavesUnder(File.ReadAllBytes(DbPath), tableRoot);
+                Assert.True(leaves.Count >= 3, "the table should span several leaves");
+                var data = File.ReadAllBytes(DbPath);
+                random.NextBytes(data.AsSpan(((leaves[leaves.Count / 2] - 1) * 4096) + 8, 4000));
+                File.WriteAllBytes(DbPath, data);
+                break;
             case "corrupted key index":
                 // The table itself stays readable, so only the integrity check can tell.
-                MakeRealStore(DbPath, 400);
+                MakeRealStore(DbPath, RealStoreKeys);
                 int indexRoot;
                 using (var connection = RawConnection())
                 {
@@ -369,12 +408,31 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         {
             for (var i = 0; i < keys; i++)
             {
-                store.SetString("k" + i, new string('x', 50) + i);
+                store.SetString("k" + i, RealStoreValue(i));
             }
         }
 
         return path;
     }
+
+    /// <summary>The leaf pages of a table b-tree whose root is an interior page (4096-byte pages, as the store makes them).</summary>
+    private static List<int> LeavesUnder(byte[] file, int root)
+    {
+        var page = file.AsSpan((root - 1) * 4096, 4096);
+        Assert.Equal(0x05, page[0]);
+        var cells = (page[3] << 8) | page[4];
+        var leaves = new List<int>();
+        for (var c = 0; c < cells; c++)
+        {
+            var at = (page[12 + (2 * c)] << 8) | page[13 + (2 * c)];
+            leaves.Add(System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(page[at..]));
+        }
+
+        leaves.Add(System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(page[8..]));
+        return leaves;
+    }
+
+    private static string RealStoreValue(int i) => new string('x', 50) + i;
 
     private static byte[] RandomBytes(Random random, int length)
     {
