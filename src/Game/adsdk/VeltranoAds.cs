@@ -15,6 +15,9 @@ public static class VeltranoAds
 {
     public const string UniqueIdKey = "getUniqueIDs";
 
+    /// <summary>The largest package count a document may give.</summary>
+    public const int MaxPopupCount = 10_000;
+
     public static string Pellora_SDK_Version = "Version 1.10 Updated on 30/11/2019";
     public static string? dataObj;
     public static bool isDataRead;
@@ -219,6 +222,12 @@ public static class VeltranoAds
         Debug.Log("NativeGameLinkPopupList    - - - - -XML AGlobal - - - - - - ");
         var countText = ids.Attribute("NativePopupCount")?.Value;
         var count = countText is null ? 0 : int.Parse(countText, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        if (count > MaxPopupCount)
+        {
+            // A count no document can fill would size the array and the candidate loop to it: refused like a bad number.
+            throw new InvalidDataException("NativePopupCount " + count + " is more than a document can name");
+        }
+
         AdIDs.NativePopupCount = count;
         Debug.Log("AdIDs.NativePopupCount = " + count.ToString(CultureInfo.InvariantCulture));
         arrpackages = new string?[count];

@@ -164,6 +164,8 @@ public sealed class ConfigurationReaderTests : IDisposable
     public static TheoryData<string, Type, int, string?, string?> Failures => new()
     {
         { "<R><IDs NativePopupCount=\"two\" DN=\"d\" UR=\"u\" AUR=\"a\"/></R>", typeof(FormatException), 7, "", "" },
+        { "<R><IDs NativePopupCount=\"99999999999\" DN=\"d\" UR=\"u\" AUR=\"a\"/></R>", typeof(OverflowException), 7, "", "" },
+        { "<R><IDs NativePopupCount=\"2000000000\" DN=\"d\" UR=\"u\" AUR=\"a\"/></R>", typeof(InvalidDataException), 7, "", "" },
         { "<R><IDs NativePopupCount=\"1\" Package1=\"" + Icon1 + "\" DN=\"d\" AUR=\"a\"/></R>", typeof(InvalidDataException), 1, "d", "" },
         { "<R><IDs NativePopupCount=\"1\" Package1=\"" + Icon1 + "\" DN=\"d\" UR=\"u\"/></R>", typeof(InvalidDataException), 1, "d", "u" },
         { "<R><IDs NativePopupCount=\"1\" Package1=\"http://h.example/nodot\" DN=\"d\" UR=\"u\" AUR=\"a\"/></R>", typeof(ArgumentOutOfRangeException), 1, "", "" },
