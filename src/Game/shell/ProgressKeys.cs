@@ -12,4 +12,13 @@ public static class ProgressKeys
     public const string Coins = "Coins";
     public const string Diamonds = "Diamonds";
     public const string Gems = "Gems";
+
+    /// <summary>The player's skin chosen in the menu's player selection.</summary>
+    public const string SelectedTexture = "SelectedTexture";
+
+    /// <summary>1 once the player has answered the consent screen.</summary>
+    public const string ConsentAd = "ConsentAd";
+
+    /// <summary>The prefix of the game's files in the streaming-assets folder.</summary>
+    public const string GameId = "GameId";
 }

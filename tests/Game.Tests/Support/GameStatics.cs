@@ -18,5 +18,10 @@ public static class GameStatics
         GlobalScripts.DimndCount = 0;
         GlobalScripts.CurrLevelIndex = 0;
         GlobalScripts.currIndex = false;
+        MainMenu.ads = false;
+        MainMenu.mainmenufirst = true;
+        Privacy_PolicyUIText.result = string.Empty;
+        Privacy_PolicyUIText.check = false;
+        PrivacyTextGetter.privacy_Content = string.Empty;
     }
 }
