@@ -1,4 +1,6 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Platform.Android;
+using OutpostStrike.Game.Platform.Mail;
 
 namespace PelloraAdSdk;
 
@@ -26,4 +28,37 @@ public class AGameUtils : MonoBehaviour
 
     /// <summary>The build's pass phrase of the SDK's cipher text.</summary>
     public static string Cipher_Passwords => Application.Setting(PassPhraseSetting);
+
+    /// <summary>The Android activity class of the e-mail composer plug-in.</summary>
+    public const string FeedbackMailPlugin = "com.outpoststudio.feedback.MailComposerActivity";
+
+    /// <summary>Opens this game's page in the store.</summary>
+    public static void rateUsLink() => Application.OpenURL("market://details?id=" + PACKAGE_NAME);
+
+    /// <summary>Opens the store's search for the publisher's apps (the name escaped, so spaces and "&amp;" stay in the query).</summary>
+    public static void moreAppsLink() => Application.OpenURL("market://search?q=pub:" + Uri.EscapeDataString(MORE_APPS_DN ?? string.Empty));
+
+    /// <summary>
+    /// Asks for a feedback mail: on Android the composer plug-in writes it (its activity's static "instance",
+    /// method "sendEmail"); on the desktop a mailto: address opens the player's mail program.
+    /// </summary>
+    public static void SendFeedbackMail()
+    {
+        if (Application.platform == RuntimePlatform.Android)
+        {
+            new AndroidJavaClass(FeedbackMailPlugin).GetStatic("instance").Call("sendEmail", PRODUCT_NAME, PACKAGE_NAME, EMAIL_VERSION, EMAIL_ID);
+        }
+        else
+        {
+            Application.OpenURL(MailtoLink.Feedback(PRODUCT_NAME, PACKAGE_NAME, EMAIL_VERSION, EMAIL_ID));
+        }
+    }
+
+    public static void initAnalytics()
+    {
+    }
+
+    public static void LogAnalyticEvent(string eventMessage)
+    {
+    }
 }
