@@ -1,5 +1,6 @@
 using OutpostStrike.Desktop.Hosting;
 using OutpostStrike.Desktop.Launch;
+using OutpostStrike.Desktop.Links;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
 
@@ -42,7 +43,9 @@ public static class Program
             }
 
             using var quit = new QuitSignal();
-            using var session = GameSession.Create(options, dataFolder, settings, log, null, new RecordingUrlOpener());
+            IUrlOpener system = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
+            var opener = new StoreLinkOpener(system, settings.GetValueOrDefault(StoreLinkOpener.StoreWebPageSetting, string.Empty), log);
+            using var session = GameSession.Create(options, dataFolder, settings, log, null, opener);
             return options.Headless ? HeadlessRunner.Run(session, options, quit) : WindowHost.Run(session, options, quit);
         }
         catch (Exception e)

@@ -60,7 +60,7 @@ public sealed class GameSession : IDisposable
             Seed = options.Seed,
             App = app,
         });
-        PlatformServices.Of(world).UseDesktop();
+        PlatformServices.Of(world).UseDesktop(dataFolder, options.PushFiles);
         log.Info("Outpost Strike starting; data folder '" + dataFolder + "'.");
         return new GameSession(world, dataFolder);
     }
@@ -69,6 +69,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.RunQuit();
+        PlatformServices.Of(World).Dispose();
         World.Dispose();
     }
 

@@ -39,6 +39,9 @@ public sealed record LaunchOptions
 
     public IReadOnlyList<string> SettingOverrides { get; init; } = [];
 
+    /// <summary>Push message files to deliver as if the messaging SDK had received them (--push FILE).</summary>
+    public IReadOnlyList<string> PushFiles { get; init; } = [];
+
     /// <summary>Clicks to make in the window, for checks (--click X,Y@FRAME).</summary>
     public IReadOnlyList<Input.ScriptedClick> Clicks { get; init; } = [];
 }

@@ -76,9 +76,21 @@ public static class LaunchParser
             }
         });
 
+        var push = new Option<string[]>("--push") { Description = "Deliver the push message in FILE (JSON: from, data, opened) once the game listens (repeatable).", AllowMultipleArgumentsPerToken = false };
+        push.Validators.Add(r =>
+        {
+            foreach (var file in r.GetValueOrDefault<string[]>() ?? [])
+            {
+                if (!File.Exists(file))
+                {
+                    r.AddError("--push: no file '" + file + "'.");
+                }
+            }
+        });
+
         var root = new RootCommand("Outpost Strike: a third-person action game of missions.")
         {
-            scene, dataDir, settings, platform, seed, fullscreen, size, headless, frames, screenshot, atFrame, report, uncapped, verbose, set, click,
+            scene, dataDir, settings, platform, seed, fullscreen, size, headless, frames, screenshot, atFrame, report, uncapped, verbose, set, click, push,
         };
         root.Validators.Add(r =>
         {
@@ -108,6 +120,7 @@ public static class LaunchParser
                 Uncapped = parse.GetValue(uncapped),
                 Verbose = parse.GetValue(verbose),
                 SettingOverrides = parse.GetValue(set) ?? [],
+                PushFiles = parse.GetValue(push) ?? [],
                 Clicks = (parse.GetValue(click) ?? []).Select(c => Input.ScriptedClick.TryParse(c, out var at) ? at : default).ToArray(),
             });
         });

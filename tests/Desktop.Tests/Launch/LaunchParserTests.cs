@@ -17,6 +17,8 @@ public class LaunchParserTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--push", "/no/such/push-message.json")]
+    [InlineData("--click", "640,360")]
     public void Bad_arguments_give_exit_code_two_without_running(params string[] args)
     {
         var ran = false;

@@ -47,9 +47,9 @@ public class PelloraAdsTests
     public void Each_request_logs_its_line_and_reaches_the_mediation_with_its_placement(string operation, string[] lines, string[] calls)
     {
         GameObject holder = null!;
-        using var rig = new AdRig(_ =>
+        using var rig = new FacadeRig(_ =>
         {
-            AdRig.Facade(consent: false);
+            FacadeRig.Facade(consent: false);
             holder = new GameObject("Holder");
         });
         rig.Host.Step();
@@ -69,9 +69,9 @@ public class PelloraAdsTests
     public void A_failing_mediation_gives_one_error_line_with_its_message_and_the_request_returns(string operation)
     {
         GameObject holder = null!;
-        using var rig = new AdRig(_ =>
+        using var rig = new FacadeRig(_ =>
         {
-            AdRig.Facade();
+            FacadeRig.Facade();
             holder = new GameObject("Holder");
         });
         rig.Host.Step();
@@ -86,7 +86,7 @@ public class PelloraAdsTests
     [Fact]
     public void Queries_are_answered_by_the_mediation_outside_the_guard()
     {
-        using var rig = new AdRig(_ => AdRig.Facade());
+        using var rig = new FacadeRig(_ => FacadeRig.Facade());
         rig.Host.Step();
         var ads = PelloraAds.Instance!;
 
@@ -107,7 +107,7 @@ public class PelloraAdsTests
     [InlineData("MoreApps", "market://search?q=pub:Outpost%20Studio")]
     public void Store_buttons_open_the_mediation_addresses(string operation, string address)
     {
-        using var rig = new AdRig(_ => AdRig.Facade());
+        using var rig = new FacadeRig(_ => FacadeRig.Facade());
         rig.Ads.RateUsLink = "market://details?id=com.outpoststudio.outpoststrike";
         rig.Ads.MoreAppsLink = "market://search?q=pub:Outpost%20Studio";
         rig.Host.Step();
@@ -122,7 +122,7 @@ public class PelloraAdsTests
     [InlineData(false, "Initialize(no consent)")]
     public void Start_logs_the_initialisation_then_initialises_with_the_consent_and_hides_the_banner(bool consent, string initialise)
     {
-        using var rig = new AdRig(_ => AdRig.Facade(consent));
+        using var rig = new FacadeRig(_ => FacadeRig.Facade(consent));
         rig.Host.Step();
 
         Assert.Equal([initialise, "HideBanner()"], rig.Calls);
@@ -134,10 +134,10 @@ public class PelloraAdsTests
     {
         PelloraAds first = null!;
         GameObject second = null!;
-        using var rig = new AdRig(_ =>
+        using var rig = new FacadeRig(_ =>
         {
-            first = AdRig.Facade(consent: true, name: "First");
-            second = AdRig.Facade(consent: false, name: "Second").gameObject;
+            first = FacadeRig.Facade(consent: true, name: "First");
+            second = FacadeRig.Facade(consent: false, name: "Second").gameObject;
         });
         rig.Host.Step();
 
@@ -151,7 +151,7 @@ public class PelloraAdsTests
     {
         PelloraAds first = null!;
         PelloraAds second = null!;
-        using var rig = new AdRig(_ => first = AdRig.Facade(name: "Menu Ads"), _ => second = AdRig.Facade(consent: false, name: "Mission Ads"));
+        using var rig = new FacadeRig(_ => first = FacadeRig.Facade(name: "Menu Ads"), _ => second = FacadeRig.Facade(consent: false, name: "Mission Ads"));
         rig.Host.Step();
         Assert.Same(first, PelloraAds.Instance);
 
@@ -167,7 +167,7 @@ public class PelloraAdsTests
     [Fact]
     public void Without_a_facade_Instance_is_empty()
     {
-        using var rig = new AdRig(_ => new GameObject("Nothing"));
+        using var rig = new FacadeRig(_ => new GameObject("Nothing"));
         rig.Host.Step();
 
         Assert.Null(PelloraAds.Instance);

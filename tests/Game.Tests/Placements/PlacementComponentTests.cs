@@ -63,9 +63,9 @@ public class PlacementComponentTests
     public void A_loading_screen_destroyed_while_open_hides_the_banner_twice_without_error()
     {
         GameObject loading = null!;
-        using var rig = new AdRig(_ =>
+        using var rig = new FacadeRig(_ =>
         {
-            AdRig.Facade();
+            FacadeRig.Facade();
             loading = new GameObject("Loading");
             loading.AddComponent<LoadingAd>().sceneIndex = 2;
         });
@@ -85,11 +85,11 @@ public class PlacementComponentTests
     {
         static void Menu(Scene s)
         {
-            AdRig.Facade();
+            FacadeRig.Facade();
             new GameObject("Main Panel").AddComponent<BackToMainMenuAd>().sceneIndex = 1;
         }
 
-        using var rig = new AdRig(Menu, _ => AdRig.Facade());
+        using var rig = new FacadeRig(Menu, _ => FacadeRig.Facade());
         Assert.Equal(["HideBanner()", "ShowBanner(1)"], rig.Calls);
         Assert.True(BackToMainMenuAd.isBack);
 
@@ -109,9 +109,9 @@ public class PlacementComponentTests
     public void The_privacy_panel_without_a_placement_logs_the_error_still_hides_the_banner_and_asks_for_placement_0_when_closed()
     {
         GameObject panel = null!;
-        using var rig = new AdRig(_ =>
+        using var rig = new FacadeRig(_ =>
         {
-            AdRig.Facade();
+            FacadeRig.Facade();
             panel = new GameObject("Privacy");
             panel.SetActive(false);
             panel.AddComponent<PrivacyPolicyAd>();
@@ -147,14 +147,14 @@ public class PlacementComponentTests
     }
 
     /// <summary>A started scene with a closed panel carrying the component (and a facade when asked), records cleared.</summary>
-    private static (AdRig Rig, GameObject Panel) ClosedPanel(string component, bool withFacade)
+    private static (FacadeRig Rig, GameObject Panel) ClosedPanel(string component, bool withFacade)
     {
         GameObject panel = null!;
-        var rig = new AdRig(_ =>
+        var rig = new FacadeRig(_ =>
         {
             if (withFacade)
             {
-                AdRig.Facade();
+                FacadeRig.Facade();
             }
 
             panel = new GameObject("Panel");

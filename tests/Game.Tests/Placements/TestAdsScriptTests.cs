@@ -18,9 +18,9 @@ public class TestAdsScriptTests
     [Fact]
     public void Start_shows_the_banner_and_loads_a_rewarded_video_straight_from_the_mediation()
     {
-        using var rig = new AdRig(_ =>
+        using var rig = new FacadeRig(_ =>
         {
-            AdRig.Facade();
+            FacadeRig.Facade();
             Panel();
         });
         rig.Host.Step();
@@ -38,9 +38,9 @@ public class TestAdsScriptTests
     public void Each_button_asks_the_facade_for_its_ad(string button, string line, string[] calls)
     {
         TestAdsScript panel = null!;
-        using var rig = new AdRig(_ =>
+        using var rig = new FacadeRig(_ =>
         {
-            AdRig.Facade();
+            FacadeRig.Facade();
             panel = Panel();
         });
         rig.Host.Step();
@@ -57,9 +57,9 @@ public class TestAdsScriptTests
     {
         TestAdsScript panel = null!;
         var menuLoaded = false;
-        using var rig = new AdRig(_ =>
+        using var rig = new FacadeRig(_ =>
         {
-            AdRig.Facade();
+            FacadeRig.Facade();
             panel = Panel();
         }, _ => menuLoaded = true);
         rig.Host.Step();

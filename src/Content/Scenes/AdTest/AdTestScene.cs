@@ -38,6 +38,7 @@ internal static class AdTestScene
         view.backgroundColor = new Color(0.1f, 0.11f, 0.14f, 1f);
 
         new GameObject("PelloraAds").AddComponent<PelloraAds>().userConsent = true;
+        new GameObject("MessagingInitial").AddComponent<MessagingInitial>();
 
         var canvas = UiKit.Canvas("Ad Test Canvas", 0);
         var root = canvas.transform;

@@ -3,6 +3,7 @@ using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Content.Kit.Soldiers;
 using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Placements;
 using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Content.Scenes.Arena;
@@ -28,6 +29,7 @@ internal static class ArenaScene
     public static void Build(Scene scene)
     {
         Scenery();
+        new GameObject("MessagingInitial").AddComponent<MessagingInitial>();
 
         var respawn = new GameObject("Player Spawn").transform;
         respawn.position = PlayerStart;

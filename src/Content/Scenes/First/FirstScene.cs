@@ -2,6 +2,7 @@ using OutpostStrike.Content.Kit.AdSdk;
 using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
+using OutpostStrike.Game.Placements;
 
 namespace OutpostStrike.Content.Scenes.First;
 
@@ -14,6 +15,7 @@ internal static class FirstScene
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        new GameObject("MessagingInitial").AddComponent<MessagingInitial>();
         camera.transform.position = new Vector3(0f, 1f, -10f);
         var view = camera.AddComponent<Camera>();
         view.clearFlags = CameraClearFlags.SolidColor;

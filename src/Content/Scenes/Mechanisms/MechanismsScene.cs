@@ -6,6 +6,7 @@ using OutpostStrike.Content.Kit.StandIns;
 using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms.Graphs;
+using OutpostStrike.Game.Placements;
 
 namespace OutpostStrike.Content.Scenes.Mechanisms;
 
@@ -35,6 +36,7 @@ internal static class MechanismsScene
     public static void Build(Scene scene)
     {
         new GameObject("GraphMaster").AddComponent<GraphMaster>();
+        new GameObject("MessagingInitial").AddComponent<MessagingInitial>();
 
         SceneLighting.Daylight();
 

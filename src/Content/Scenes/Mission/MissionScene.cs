@@ -7,6 +7,7 @@ using OutpostStrike.Content.Kit.Sounds;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
+using OutpostStrike.Game.Placements;
 using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
 
@@ -28,6 +29,7 @@ internal static class MissionScene
     public static void Build(Scene scene)
     {
         PickMission();
+        new GameObject("MessagingInitial").AddComponent<MessagingInitial>();
         var templates = GameObject.CreateTemplate("Templates");
         var introCamera = IntroCamera("Mission Intro Camera", 2f);
         var plan = new MissionPlan(templates, introCamera.GetComponent<Camera>()!);

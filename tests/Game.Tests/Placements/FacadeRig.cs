@@ -7,9 +7,9 @@ using OutpostStrike.Game.Platform.Mediation;
 namespace OutpostStrike.Game.Tests.Placements;
 
 /// <summary>A headless world with a recording mediation and scenes built by the test (index 0 is loaded first).</summary>
-internal sealed class AdRig : IDisposable
+internal sealed class FacadeRig : IDisposable
 {
-    public AdRig(params Action<Scene>[] scenes)
+    public FacadeRig(params Action<Scene>[] scenes)
     {
         var registry = new SceneRegistry();
         for (var i = 0; i < scenes.Length; i++)
