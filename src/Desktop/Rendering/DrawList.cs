@@ -147,7 +147,7 @@ internal sealed class DrawList
         {
             Mesh = gpu,
             Texture = texture,
-            Data = new InstanceData { Model = _models[index], Color = color, UvRect = InstanceData.FullTexture, Flags = new Vector4(material.shader.IsLit ? 1f : 0f, 0f, 0f, 0f) },
+            Data = new InstanceData { Model = _models[index], Color = color, UvRect = InstanceData.FullTexture, Flags = new Vector4(material.shader.IsLit ? 1f : 0f, 0f, renderer.receiveShadows ? 1f : 0f, 0f) },
             Distance = depth,
             SortingOrder = renderer.sortingOrder,
             Queue = blended ? 2 : 0,

@@ -24,9 +24,8 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     private long[] _opaqueKeys = new long[256];
     private int[] _opaqueOrder = new int[256];
     private int[] _transparent = new int[256];
+    private readonly InstanceBuffer _buffer = new();
     private InstanceData[] _instances = new InstanceData[256];
-    private uint _instanceBuffer;
-    private int _instanceCapacity;
     private SceneShader _shader;
 
     public InstancedDrawer(ShaderVariants shaders)
@@ -40,17 +39,13 @@ internal sealed unsafe class InstancedDrawer : IDisposable
 
     public void ResetCount() => DrawCalls = 0;
 
-    public void Dispose()
-    {
-        if (_instanceBuffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            _instanceBuffer = 0;
-        }
-    }
+    public void Dispose() => _buffer.Dispose();
 
-    /// <summary>Draws the list with the shader variant for what <paramref name="lights"/> holds.</summary>
-    public void Draw(DrawList list, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, LightSelection lights)
+    /// <summary>
+    /// Draws the list with the shader variant for what <paramref name="lights"/> holds, reading the sun's
+    /// <paramref name="shadow"/> map when there is one for this camera.
+    /// </summary>
+    public void Draw(DrawList list, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, LightSelection lights, ShadowMap? shadow)
     {
         // Opaque items grouped by mesh and texture; blended ones back to front after them.
         _items = list.Items;
@@ -89,12 +84,17 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        _shader = _shaders.Get(lights.PointCount > 0 ? ShaderFeatures.PointLights : ShaderFeatures.None);
+        var features = (lights.PointCount > 0 ? ShaderFeatures.PointLights : ShaderFeatures.None) | (shadow is not null ? ShaderFeatures.Shadows : ShaderFeatures.None);
+        _shader = _shaders.Get(features);
         Rlgl.EnableShader(_shader.Id);
         if (_shader.Lit)
         {
-            UploadInstances(count);
+            _buffer.Upload(_instances, count);
             SceneLighting.Apply(_shader, lights, registry, camera, viewProjection);
+            if (shadow is not null)
+            {
+                SceneLighting.ApplyShadow(_shader, shadow, lights.Sun!);
+            }
         }
 
         Rlgl.EnableDepthTest();
@@ -107,6 +107,13 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawRuns(_transparent, 0, blended, opaque, viewProjection);
+
+        if (shadow is not null)
+        {
+            Rlgl.ActiveTextureSlot(SceneLighting.ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -156,7 +163,8 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             Rlgl.EnableTexture(head.Texture.Id);
             if (_shader.Lit)
             {
-                DrawInstanced(head.Mesh, firstInstance + k, run);
+                _buffer.Draw(head.Mesh, firstInstance + k, run);
+                DrawCalls++;
             }
             else
             {
@@ -170,38 +178,6 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         {
             Rlgl.EnableBackfaceCulling();
         }
-    }
-
-    private void DrawInstanced(GpuMesh mesh, int first, int instances)
-    {
-        Rlgl.EnableVertexArray(mesh.Vao);
-        Rlgl.EnableVertexBuffer(_instanceBuffer);
-        var offset = first * InstanceData.Stride;
-        for (uint column = 0; column < 4; column++)
-        {
-            InstanceAttribute(3 + column, offset + ((int)column * 16));
-        }
-
-        InstanceAttribute(7, offset + 64);
-        InstanceAttribute(8, offset + 80);
-        InstanceAttribute(9, offset + 96);
-        if (mesh.Indexed)
-        {
-            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.Count, null, instances);
-        }
-        else
-        {
-            Rlgl.DrawVertexArrayInstanced(0, mesh.Count, instances);
-        }
-
-        DrawCalls++;
-    }
-
-    private static void InstanceAttribute(uint location, int offset)
-    {
-        Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, InstanceData.Stride, offset);
-        Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttributeDivisor(location, 1);
     }
 
     /// <summary>The fallback when the scene shader failed: raylib's default shader, one instance per call.</summary>
@@ -232,26 +208,6 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             }
 
             DrawCalls++;
-        }
-    }
-
-    private void UploadInstances(int count)
-    {
-        var bytes = count * InstanceData.Stride;
-        if (_instanceCapacity < count)
-        {
-            if (_instanceBuffer != 0)
-            {
-                Rlgl.UnloadVertexBuffer(_instanceBuffer);
-            }
-
-            _instanceCapacity = System.Math.Max(256, count * 2);
-            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceCapacity * InstanceData.Stride, true);
-        }
-
-        fixed (InstanceData* p = _instances)
-        {
-            Rlgl.UpdateVertexBuffer(_instanceBuffer, p, bytes, 0);
         }
     }
 

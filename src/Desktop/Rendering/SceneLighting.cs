@@ -8,6 +8,28 @@ namespace OutpostStrike.Desktop.Rendering;
 /// <summary>The per-camera uniforms of the scene shader: view-projection, the chosen lights, ambient and fog.</summary>
 internal static unsafe class SceneLighting
 {
+    /// <summary>The texture unit the shadow map is bound to while a camera draws.</summary>
+    public const int ShadowSlot = 1;
+
+    /// <summary>Shadows start to fade at this fraction of the shadow distance.</summary>
+    private const float FadeStart = 0.8f;
+
+    /// <summary>The shadow map's uniforms, and the map bound to <see cref="ShadowSlot"/>.</summary>
+    public static void ApplyShadow(SceneShader shader, ShadowMap shadow, Light sun)
+    {
+        var fit = shadow.Fit;
+        Rlgl.SetUniformMatrix(shader.ShadowMatrix, RaylibMatrix.From(fit.TextureMatrix));
+        var offset = 1.5f * fit.Texel;
+        Rlgl.SetUniform(shader.ShadowNormalOffset, &offset, (int)ShaderUniformDataType.Float, 1);
+        var parameters = stackalloc float[4] { ShadowMap.Size, sun.shadowStrength, ShadowMap.Distance * FadeStart, ShadowMap.Distance };
+        Rlgl.SetUniform(shader.ShadowParams, parameters, (int)ShaderUniformDataType.Vec4, 1);
+        var slot = ShadowSlot;
+        Rlgl.SetUniform(shader.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(shadow.Texture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
     public static void Apply(SceneShader shader, LightSelection lights, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection)
     {
         Rlgl.SetUniformMatrix(shader.ViewProjection, RaylibMatrix.From(viewProjection));

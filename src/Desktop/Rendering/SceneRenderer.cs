@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderVariants _shaders;
     private readonly RenderOptions _options;
     private readonly LightSelection _lights = new();
+    private readonly ShadowMap? _shadowMap;
     private readonly ContactShadows _contactShadows = new();
     private readonly List<ShadowBlob> _blobs = new();
     private readonly DrawList _list;
@@ -35,7 +36,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _options = options;
         var (vertex, fragment) = ShaderSources.Load(options.ShaderFolder, log);
-        _shaders = new ShaderVariants(log, vertex, fragment);
+        var shadowMap = options.Shadows ? new ShadowMap(_meshes, textures, log) : null;
+        _shaders = new ShaderVariants(log, vertex, fragment, shadowMap?.HardwareCompare ?? false);
+        if (!_shaders.Lit)
+        {
+            shadowMap?.Dispose();
+            shadowMap = null;
+        }
+
+        _shadowMap = shadowMap;
+
         _list = new DrawList(_meshes, textures);
         _drawer = new InstancedDrawer(_shaders);
     }
@@ -86,6 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _drawer.Dispose();
+        _shadowMap?.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
     }
@@ -102,6 +113,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls += _drawer.DrawCalls;
         _drawer.ResetCount();
+        if (_shadowMap is not null)
+        {
+            DrawCalls += _shadowMap.DrawCalls;
+            _shadowMap.ResetCount();
+        }
         _meshes.EndFrame();
     }
 
@@ -171,12 +187,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        RestoreScreenState();
-        Clear(camera, x, y, w, h, screenHeight);
-
         var view = camera.worldToCameraMatrix;
         var viewProjection = camera.projectionMatrix * view;
         var frustum = Frustum.FromViewProjection(viewProjection);
+        _lights.Gather(registry, camera, frustum);
+        var shadow = DrawShadowMap(registry, camera);
+
+        RestoreScreenState();
+        Clear(camera, x, y, w, h, screenHeight);
         _list.Collect(registry, camera, frustum, _bounds, _models, _blobs);
         if (_list.Count == 0)
         {
@@ -186,8 +204,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(x, y, w, h);
         Rlgl.SetMatrixProjection(RaylibMatrix.From(camera.projectionMatrix));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
-        _lights.Gather(registry, camera, frustum);
-        _drawer.Draw(_list, registry, camera, viewProjection, _lights);
+        _drawer.Draw(_list, registry, camera, viewProjection, _lights, shadow);
+    }
+
+    /// <summary>The sun's shadow map for a perspective camera whose sun casts shadows, drawn now; else null.</summary>
+    private ShadowMap? DrawShadowMap(RenderRegistry registry, Camera camera)
+    {
+        var sun = _lights.Sun;
+        if (_shadowMap is not { Available: true } || sun is null || sun.shadows == LightShadows.None || sun.shadowStrength <= 0f
+            || sun.intensity <= 0f || camera.orthographic)
+        {
+            return null;
+        }
+
+        _shadowMap.Render(registry, camera, sun.transform.forward, _bounds, _models, 0);
+        return _shadowMap;
     }
 
     private void Clear(Camera camera, int x, int y, int w, int h, int screenHeight)

@@ -40,6 +40,14 @@ internal sealed unsafe class SceneShader : IDisposable
 
     public int Texture { get; private set; } = -1;
 
+    public int ShadowMatrix { get; private set; } = -1;
+
+    public int ShadowNormalOffset { get; private set; } = -1;
+
+    public int ShadowMap { get; private set; } = -1;
+
+    public int ShadowParams { get; private set; } = -1;
+
     /// <summary>For the fallback: raylib's default shader's model-view-projection and colour uniforms.</summary>
     public int FallbackMvp { get; private set; } = -1;
 
@@ -70,6 +78,10 @@ internal sealed unsafe class SceneShader : IDisposable
             FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
             FogParams = Raylib.GetShaderLocation(shader, "fogParams"),
             Texture = Raylib.GetShaderLocation(shader, "texture0"),
+            ShadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix"),
+            ShadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset"),
+            ShadowMap = Raylib.GetShaderLocation(shader, "shadowMap"),
+            ShadowParams = Raylib.GetShaderLocation(shader, "shadowParams"),
         };
     }
 

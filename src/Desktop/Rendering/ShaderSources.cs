@@ -37,8 +37,11 @@ internal static class ShaderSources
         }
     }
 
-    /// <summary><paramref name="source"/> with the #defines of <paramref name="features"/> after its #version line.</summary>
-    public static string WithFeatures(string source, ShaderFeatures features)
+    /// <summary>
+    /// <paramref name="source"/> with the #defines of <paramref name="features"/> after its #version line, and
+    /// "SHADOW_COMPARE" with shadows when the shadow map compares depth itself.
+    /// </summary>
+    public static string WithFeatures(string source, ShaderFeatures features, bool shadowCompare)
     {
         var defines = string.Empty;
         if ((features & ShaderFeatures.PointLights) != 0)
@@ -48,7 +51,7 @@ internal static class ShaderSources
 
         if ((features & ShaderFeatures.Shadows) != 0)
         {
-            defines += "#define SUN_SHADOWS\n";
+            defines += shadowCompare ? "#define SUN_SHADOWS\n#define SHADOW_COMPARE\n" : "#define SUN_SHADOWS\n";
         }
 
         if (defines.Length == 0)
@@ -80,6 +83,11 @@ internal static class ShaderSources
         layout(location = 9) in vec4 instanceFlags;
 
         uniform mat4 viewProjection;
+        #ifdef SUN_SHADOWS
+        uniform mat4 shadowMatrix;
+        uniform float shadowNormalOffset;
+        out vec3 fragShadow;
+        #endif
 
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -96,6 +104,10 @@ internal static class ShaderSources
             fragTexCoord = instanceUv.xy + vertexTexCoord * instanceUv.zw;
             fragColor = instanceColor;
             fragFlags = instanceFlags;
+            #ifdef SUN_SHADOWS
+            // Looked up a little off the surface, so that a face does not shade itself.
+            fragShadow = (shadowMatrix * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0)).xyz;
+            #endif
             gl_Position = viewProjection * world;
         }
         """;
@@ -118,11 +130,50 @@ internal static class ShaderSources
         uniform vec4 spotDirections[4];
         uniform int pointCount;
         #endif
+        #ifdef SUN_SHADOWS
+        in vec3 fragShadow;
+        #ifdef SHADOW_COMPARE
+        uniform sampler2DShadow shadowMap;
+        #else
+        uniform sampler2D shadowMap;
+        #endif
+        // x: map size in texels, y: strength, z and w: camera distances over which shadows fade out.
+        uniform vec4 shadowParams;
+        #endif
         uniform vec3 cameraPosition;
         uniform vec4 fogColor;
         uniform vec3 fogParams;
 
         out vec4 finalColor;
+
+        #ifdef SUN_SHADOWS
+        // How much sun reaches this point: four neighbouring texels of the map, blended by position.
+        float sunVisibility()
+        {
+            vec3 p = fragShadow;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+            {
+                return 1.0;
+            }
+
+            float depth = p.z - 0.0004;
+            #ifdef SHADOW_COMPARE
+            float lit = texture(shadowMap, vec3(p.xy, depth));
+            #else
+            vec2 t = p.xy * shadowParams.x - 0.5;
+            vec2 f = fract(t);
+            vec2 b = (floor(t) + 0.5) / shadowParams.x;
+            float s = 1.0 / shadowParams.x;
+            float s00 = step(depth, texture(shadowMap, b).r);
+            float s10 = step(depth, texture(shadowMap, b + vec2(s, 0.0)).r);
+            float s01 = step(depth, texture(shadowMap, b + vec2(0.0, s)).r);
+            float s11 = step(depth, texture(shadowMap, b + vec2(s, s)).r);
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            #endif
+            float fade = smoothstep(shadowParams.z, shadowParams.w, length(cameraPosition - fragPosition));
+            return 1.0 - shadowParams.y * (1.0 - lit) * (1.0 - fade);
+        }
+        #endif
 
         void main()
         {
@@ -133,7 +184,14 @@ internal static class ShaderSources
                 vec3 n = normalize(fragNormal);
                 vec3 light = ambientColor * (0.8 + 0.2 * n.y);
                 float diffuse = max(dot(n, -lightDirection), 0.0);
-                light += lightColor * diffuse;
+                float sunLit = 1.0;
+                #ifdef SUN_SHADOWS
+                if (diffuse > 0.0 && fragFlags.z > 0.5)
+                {
+                    sunLit = sunVisibility();
+                }
+                #endif
+                light += lightColor * (diffuse * sunLit);
                 #ifdef POINT_LIGHTS
                 for (int i = 0; i < pointCount; i++)
                 {
@@ -149,7 +207,10 @@ internal static class ShaderSources
 
                 vec3 v = normalize(cameraPosition - fragPosition);
                 vec3 h = normalize(v - lightDirection);
-                float specular = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 24.0) * 0.12 : 0.0;
+                float nh = max(dot(n, h), 0.0);
+                float nh2 = nh * nh;
+                float nh8 = nh2 * nh2 * nh2 * nh2;
+                float specular = diffuse > 0.0 ? nh8 * nh8 * nh8 * 0.12 * sunLit : 0.0;
                 color = albedo.rgb * light + lightColor * specular;
             }
 
@@ -161,6 +222,31 @@ internal static class ShaderSources
             }
 
             finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    /// <summary>The shadow map's depth pass: the same instanced meshes seen from the sun, depth only.</summary>
+    public const string ShadowVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 3) in vec4 instanceModel0;
+        layout(location = 4) in vec4 instanceModel1;
+        layout(location = 5) in vec4 instanceModel2;
+        layout(location = 6) in vec4 instanceModel3;
+
+        uniform mat4 viewProjection;
+
+        void main()
+        {
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        void main()
+        {
         }
         """;
 }

@@ -13,12 +13,13 @@ internal sealed class ShaderVariants : IDisposable
     private readonly SceneShader[] _variants = new SceneShader[(int)ShaderFeatures.All + 1];
     private readonly SceneShader? _fallback;
 
-    public ShaderVariants(Log log, string vertexSource, string fragmentSource)
+    /// <param name="shadowCompare">The shadow map compares depth in the texture unit (see <see cref="ShadowMap.HardwareCompare"/>).</param>
+    public ShaderVariants(Log log, string vertexSource, string fragmentSource, bool shadowCompare)
     {
         for (var i = 0; i < _variants.Length; i++)
         {
             var features = (ShaderFeatures)i;
-            var shader = SceneShader.Compile(ShaderSources.WithFeatures(vertexSource, features), ShaderSources.WithFeatures(fragmentSource, features));
+            var shader = SceneShader.Compile(ShaderSources.WithFeatures(vertexSource, features, shadowCompare), ShaderSources.WithFeatures(fragmentSource, features, shadowCompare));
             if (shader is null)
             {
                 log.Error("The scene shader did not compile on this GPU (" + Rlgl.GetVersion() + "); drawing unlit.");

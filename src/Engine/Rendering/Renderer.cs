@@ -45,6 +45,12 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>Whether this surface blocks the sun's light for others (opaque lit surfaces only).</summary>
+    public ShadowCastingMode shadowCastingMode { get; set; } = ShadowCastingMode.On;
+
+    /// <summary>Whether shadows fall on this surface.</summary>
+    public bool receiveShadows { get; set; } = true;
+
     /// <summary>Draw order among transparent renderers at the same distance; higher draws later.</summary>
     public int sortingOrder { get; set; }
 

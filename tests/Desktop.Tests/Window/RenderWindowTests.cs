@@ -88,4 +88,61 @@ public sealed partial class RenderWindowTests : IDisposable
         Assert.True(lit > 2000, "the lamp's pool has only " + lit + " magenta pixels");
         Assert.Equal(0, unlit);
     }
+
+    [SkippableTheory]
+    [InlineData(8, 120)]
+    [InlineData(2, 240)]
+    public void The_suns_shadows_darken_the_ground_beside_props_and_brighten_nothing(int scene, int frame)
+    {
+        GameRun.RequireWindow();
+
+        var (on, _) = Shoot("shadows-on", scene, frame);
+        var (off, _) = Shoot("shadows-off", scene, frame, "--set", "renderShadows=off");
+
+        var darker = 0;
+        var brighter = 0;
+        for (var y = 0; y < on.Height; y++)
+        {
+            for (var x = 0; x < on.Width; x++)
+            {
+                var (a, b) = (Brightness(on.At(x, y)), Brightness(off.At(x, y)));
+                darker += a < b * 0.8 ? 1 : 0;
+                brighter += a > b + 3 ? 1 : 0;
+            }
+        }
+
+        Assert.True(darker > 1500, "only " + darker + " pixels are in shadow");
+        Assert.Equal(0, brighter);
+    }
+
+    [SkippableFact]
+    public void A_props_shadow_falls_on_the_ground_on_the_side_away_from_the_sun()
+    {
+        GameRun.RequireWindow();
+
+        var (on, _) = Shoot("ball-on", 8, 120);
+        var (off, _) = Shoot("ball-off", 8, 120, "--set", "renderShadows=off");
+
+        // The sun shines from the right and behind the camera: the red ball (x = 3) throws its shadow to its
+        // left on the ground, none to its right, and open ground in front of it is lit the same either way.
+        int Shaded(int x0, int y0, int w, int h)
+        {
+            var n = 0;
+            for (var y = y0; y < y0 + h; y++)
+            {
+                for (var x = x0; x < x0 + w; x++)
+                {
+                    n += Brightness(on.At(x, y)) < Brightness(off.At(x, y)) * 0.8 ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+
+        Assert.True(Shaded(780, 360, 60, 50) > 300, "no shadow left of the red ball");
+        Assert.Equal(0, Shaded(920, 330, 60, 80));
+        Assert.Equal(0, Shaded(700, 430, 300, 40));
+    }
+
+    private static double Brightness((byte R, byte G, byte B) c) => (0.2126 * c.R) + (0.7152 * c.G) + (0.0722 * c.B);
 }

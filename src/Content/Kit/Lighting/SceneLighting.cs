@@ -2,7 +2,7 @@ using OutpostStrike.Engine;
 
 namespace OutpostStrike.Content.Kit.Lighting;
 
-/// <summary>The daylight every outdoor scene uses: one directional sun and the ambient light.</summary>
+/// <summary>The daylight every outdoor scene uses: one directional sun that casts soft shadows, and the ambient light.</summary>
 internal static class SceneLighting
 {
     public static readonly Color DaylightColor = new(1f, 0.96f, 0.88f, 1f);
@@ -19,6 +19,8 @@ internal static class SceneLighting
         light.type = LightType.Directional;
         light.color = color;
         light.intensity = intensity;
+        light.shadows = LightShadows.Soft;
+        light.shadowStrength = 0.8f;
         sun.transform.rotation = Quaternion.Euler(eulerAngles);
         RenderSettings.ambientLight = ambient;
         return light;

@@ -1,0 +1,237 @@
+using OutpostStrike.Engine;
+using OutpostStrike.Engine.Diagnostics;
+using Raylib_cs;
+using Matrix4x4 = OutpostStrike.Engine.Matrix4x4;
+using Shader = Raylib_cs.Shader;
+
+namespace OutpostStrike.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadow map: a depth texture drawn from the sun over the part of the world a camera sees up to
+/// <see cref="Distance"/>, with every opaque lit renderer that casts shadows, instanced by mesh. When the
+/// GPU offers no depth texture or the depth shader does not compile, the world is drawn without shadows
+/// (one warning).
+/// </summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    public const int Size = 1536;
+
+    /// <summary>GL's back faces: seen from the sun through our z-flipping view, faces turned towards it wind clockwise.</summary>
+    private const int AwayFromSun = 1;
+
+    /// <summary>How far from the camera shadows are drawn; they fade out over the last fifth.</summary>
+    public const float Distance = 45f;
+
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
+    private readonly InstanceBuffer _buffer = new();
+    private readonly Shader _shader;
+    private readonly int _viewProjection = -1;
+    private uint _framebuffer;
+    private int[] _keys = new int[256];
+    private int[] _slots = new int[256];
+    private int[] _renderers = new int[256];
+    private GpuMesh[] _found = new GpuMesh[256];
+    private GpuMesh[] _casterMeshes = new GpuMesh[256];
+    private InstanceData[] _instances = new InstanceData[256];
+
+    public ShadowMap(GpuMeshCache meshes, GpuTextureCache textures, Log log)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            log.Warning("The shadow shader did not compile on this GPU; drawing without shadows.");
+            _shader = default;
+            return;
+        }
+
+        _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
+        _framebuffer = Rlgl.LoadFramebuffer();
+        Texture = Rlgl.LoadTextureDepth(Size, Size, false);
+        if (_framebuffer != 0 && Texture != 0)
+        {
+            Rlgl.FramebufferAttach(_framebuffer, Texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        }
+
+        if (_framebuffer == 0 || Texture == 0 || !Rlgl.FramebufferComplete(_framebuffer))
+        {
+            log.Warning("No depth texture for the shadow map on this GPU; drawing without shadows.");
+            Release();
+            return;
+        }
+
+        Available = true;
+        HardwareCompare = GlTextureCompare.Enable(Texture);
+    }
+
+    public bool Available { get; private set; }
+
+    /// <summary>The texture compares depth itself, blending four texels in one lookup; else the shader does it.</summary>
+    public bool HardwareCompare { get; }
+
+    /// <summary>The depth texture (GL id) the scene shader reads.</summary>
+    public uint Texture { get; private set; }
+
+    /// <summary>Where the map lies since the last <see cref="Render"/>.</summary>
+    public ShadowFit Fit { get; private set; }
+
+    /// <summary>Casters drawn into the map by the last <see cref="Render"/>.</summary>
+    public int Casters { get; private set; }
+
+    public int DrawCalls { get; private set; }
+
+    public void ResetCount() => DrawCalls = 0;
+
+    /// <summary>
+    /// Draws the map for <paramref name="camera"/> and the sun shining along <paramref name="sunDirection"/>;
+    /// <paramref name="bounds"/> and <paramref name="models"/> are indexed like the registry's renderers.
+    /// Leaves <paramref name="target"/> bound as the frame buffer again (0: the window).
+    /// </summary>
+    public void Render(RenderRegistry registry, Camera camera, Vector3 sunDirection, Bounds[] bounds, Matrix4x4[] models, uint target)
+    {
+        var t = camera.transform;
+        var fit = ShadowFit.For(t.position, t.rotation, camera.fieldOfView, camera.aspect, camera.nearClipPlane, System.Math.Min(Distance, camera.farClipPlane), sunDirection, Size);
+        Fit = fit;
+        var count = Collect(registry, camera, Frustum.FromViewProjection(fit.ViewProjection), bounds, models);
+        Casters = count;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        if (count > 0)
+        {
+            _buffer.Upload(_instances, count);
+            // Only the faces turned away from the sun: a surface never shades itself, and the ground
+            // under everything (a face towards the sun) costs nothing.
+            Rlgl.DisableColorBlend();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(AwayFromSun);
+            Rlgl.EnableShader(_shader.Id);
+            Rlgl.SetUniformMatrix(_viewProjection, RaylibMatrix.From(fit.ViewProjection));
+            var k = 0;
+            while (k < count)
+            {
+                var mesh = _casterMeshes[k];
+                var run = 1;
+                while (k + run < count && ReferenceEquals(_casterMeshes[k + run], mesh))
+                {
+                    run++;
+                }
+
+                _buffer.Draw(mesh, k, run);
+                DrawCalls++;
+                k += run;
+            }
+
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableShader();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableColorBlend();
+        }
+
+        Rlgl.DisableDepthTest();
+        if (target == 0)
+        {
+            Rlgl.DisableFramebuffer();
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        Release();
+        _buffer.Dispose();
+        if (_shader.Id != 0)
+        {
+            Raylib.UnloadShader(_shader);
+        }
+    }
+
+    /// <summary>Fills the instance records with the casters inside the map's box, sorted by mesh; returns how many.</summary>
+    private int Collect(RenderRegistry registry, Camera camera, in Frustum box, Bounds[] bounds, Matrix4x4[] models)
+    {
+        var renderers = registry.Renderers;
+        var mask = camera.cullingMask;
+        var n = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer renderer || renderer.shadowCastingMode == ShadowCastingMode.Off
+                || (mask & (1 << renderer.gameObject.layer)) == 0 || !box.Intersects(bounds[i]))
+            {
+                continue;
+            }
+
+            var mesh = renderer.DrawnMesh;
+            var material = renderer.sharedMaterial ?? registry.DefaultMaterial;
+            if (mesh is null || !material.shader.IsLit || material.color.a < 0.999f)
+            {
+                continue;
+            }
+
+            var texture = material.mainTexture ?? material.GetTexture("_Albedo");
+            if ((texture is not null && _textures.Get(texture).HasAlpha) || _meshes.Get(mesh) is not { } gpu)
+            {
+                continue;
+            }
+
+            if (n == _keys.Length)
+            {
+                Grow();
+            }
+
+            _keys[n] = gpu.Id;
+            _slots[n] = n;
+            _found[n] = gpu;
+            _renderers[n] = i;
+            n++;
+        }
+
+        Array.Sort(_keys, _slots, 0, n);
+        for (var k = 0; k < n; k++)
+        {
+            var slot = _slots[k];
+            _casterMeshes[k] = _found[slot];
+            _instances[k].Model = models[_renderers[slot]];
+        }
+
+        Array.Clear(_found, 0, n);
+        return n;
+    }
+
+    private void Grow()
+    {
+        var size = _keys.Length * 2;
+        Array.Resize(ref _keys, size);
+        Array.Resize(ref _slots, size);
+        Array.Resize(ref _renderers, size);
+        Array.Resize(ref _found, size);
+        Array.Resize(ref _casterMeshes, size);
+        Array.Resize(ref _instances, size);
+    }
+
+    private void Release()
+    {
+        if (_framebuffer != 0)
+        {
+            // Unloading the frame buffer deletes its depth texture too.
+            Rlgl.UnloadFramebuffer(_framebuffer);
+            _framebuffer = 0;
+        }
+        else if (Texture != 0)
+        {
+            Rlgl.UnloadTexture(Texture);
+        }
+
+        Texture = 0;
+        Available = false;
+    }
+}
