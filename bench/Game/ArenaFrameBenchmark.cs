@@ -1,37 +1,31 @@
 using BenchmarkDotNet.Attributes;
-using OutpostStrike.Content;
 using OutpostStrike.Engine;
-using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Bench.Game;
 
 /// <summary>
-/// One frame of the test arena: the player, the camera and three enemies, idle or in a fire fight
-/// (every enemy aware, closing in and shooting). Time per frame and bytes per frame.
+/// One frame of logic and physics in the training arena with a crowd of aware enemies (closing in and
+/// shooting), spread over the floor or piled on one spot. Time per frame and bytes per frame; the grid
+/// against the full scan, side by side in one run, is <see cref="ArenaScaling"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class ArenaFrameBenchmark
 {
     private HeadlessHost _host = null!;
 
-    [Params(false, true)]
-    public bool Fighting { get; set; }
+    [Params(100, 200, 400, 800, 1000, 1600, 3200)]
+    public int Enemies { get; set; }
+
+    [Params(ArenaCrowd.Layout.Spread, ArenaCrowd.Layout.Pile)]
+    public ArenaCrowd.Layout Layout { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(GameScenes.CreateRegistry());
-        _host.World.LoadScene(GameScenes.Arena);
-        _host.RunFrames(10);
-        var player = GameObject.FindWithTag("Player")!.GetComponent<CharacterHealth>()!;
-        player.MaxHealth = player.Health = float.MaxValue / 2f;
-        foreach (var ai in EngineObject.FindObjectsOfType<AIController>())
-        {
-            ai.IsAware = Fighting;
-            ai.GetComponent<CharacterHealth>()!.Health = float.MaxValue / 2f;
-        }
+        _host = ArenaCrowd.Open(Enemies, Layout, referenceScan: false);
 
-        _host.RunFrames(300);
+        // The crowd closes in and settles around the player; pools reach their steady size.
+        _host.RunFrames(240);
     }
 
     [Benchmark]

@@ -17,6 +17,10 @@ public sealed class Transform : Component
     [NonSerialized]
     internal long Version;
 
+    /// <summary>Colliders whose pose depends on this transform (on it or below it): told of every change.</summary>
+    [NonSerialized]
+    internal List<Collider>? PoseWatchers;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.identity;
     private Vector3 _localScale = Vector3.one;
@@ -363,7 +367,18 @@ public sealed class Transform : Component
         Touch();
     }
 
-    private void Touch() => Version = ++PoseClock;
+    private void Touch()
+    {
+        Version = ++PoseClock;
+        var watchers = PoseWatchers;
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].PoseChanged();
+            }
+        }
+    }
 
     private static float SafeDivide(float a, float b) => System.MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -250,6 +250,23 @@ internal sealed class BroadPhase
         }
     }
 
+    /// <summary>Counts a collider's largest extent towards a typical size (shapeless and huge ones, over 50, do not count).</summary>
+    internal static void AddExtent(Collider c, ref float sum, ref int n)
+    {
+        if (!c.ShapeValid)
+        {
+            return;
+        }
+
+        var size = c.Shape.Max - c.Shape.Min;
+        var extent = MathF.Max(size.x, MathF.Max(size.y, size.z));
+        if (extent < 50f)
+        {
+            sum += extent;
+            n++;
+        }
+    }
+
     private int Cell(float v) => (int)MathF.Floor(Mathf.Clamp(v * _inverseCell, -1_000_000f, 1_000_000f));
 
     /// <summary>Cells about three times the typical moving collider, so most of them cover one to eight cells.</summary>
@@ -259,19 +276,7 @@ internal sealed class BroadPhase
         var n = 0;
         for (var i = 0; i < _movingCount; i++)
         {
-            var c = _moving[i].Collider;
-            if (!c.ShapeValid)
-            {
-                continue;
-            }
-
-            var size = c.Shape.Max - c.Shape.Min;
-            var extent = MathF.Max(size.x, MathF.Max(size.y, size.z));
-            if (extent < 50f)
-            {
-                sum += extent;
-                n++;
-            }
+            AddExtent(_moving[i].Collider, ref sum, ref n);
         }
 
         _cellSize = n > 0 ? Mathf.Clamp(CellFactor * sum / n, 0.5f, 16f) : 4f;

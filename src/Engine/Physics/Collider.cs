@@ -59,6 +59,21 @@ public abstract class Collider : Behaviour
     [NonSerialized]
     internal float SpeculativeMargin;
 
+    /// <summary>Its cells in the world's query grid.</summary>
+    [NonSerialized]
+    internal GridPlacement Placement;
+
+    /// <summary>Waiting in the world's list of colliders whose pose may have changed.</summary>
+    [NonSerialized]
+    internal bool SyncQueued;
+
+    /// <summary>The transforms this collider watches: its own and every parent, as they were when last watched.</summary>
+    [NonSerialized]
+    internal Transform[] Watched = [];
+
+    [NonSerialized]
+    internal int WatchedCount;
+
     /// <summary>The rigid body this collider moves with: the nearest enabled one on its object or a parent.</summary>
     public Rigidbody? attachedRigidbody => Owner is { BodiesChanged: false } ? Body : ResolveBody();
 
@@ -168,9 +183,74 @@ public abstract class Collider : Behaviour
     {
         ShapeDirty = true;
         Transform.PoseClock++;
+        PoseChanged();
     }
 
-    private long ChainVersion()
+    /// <summary>A watched transform changed (or a shape setting): the world re-reads this collider at its next sync.</summary>
+    internal void PoseChanged()
+    {
+        if (!SyncQueued && Owner is not null)
+        {
+            SyncQueued = true;
+            Owner.QueueSync(this);
+        }
+    }
+
+    /// <summary>Watches its own transform and every parent; a chain changed by re-parenting is watched anew.</summary>
+    internal void WatchChain()
+    {
+        var depth = 0;
+        var same = true;
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            same &= depth < WatchedCount && ReferenceEquals(Watched[depth], t);
+            depth++;
+        }
+
+        if (same && depth == WatchedCount)
+        {
+            return;
+        }
+
+        UnwatchChain();
+        if (Watched.Length < depth)
+        {
+            Watched = new Transform[depth];
+        }
+
+        var i = 0;
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            (t.PoseWatchers ??= new List<Collider>(1)).Add(this);
+            Watched[i++] = t;
+        }
+
+        WatchedCount = depth;
+    }
+
+    internal void UnwatchChain()
+    {
+        for (var i = 0; i < WatchedCount; i++)
+        {
+            var watchers = Watched[i].PoseWatchers;
+            if (watchers is not null)
+            {
+                var at = watchers.LastIndexOf(this);
+                if (at >= 0)
+                {
+                    watchers[at] = watchers[^1];
+                    watchers.RemoveAt(watchers.Count - 1);
+                }
+            }
+
+            Watched[i] = null!;
+        }
+
+        WatchedCount = 0;
+    }
+
+    /// <summary>The latest change of this collider's transform or a parent.</summary>
+    internal long ChainVersion()
     {
         var latest = 0L;
         for (var t = transform; t is not null; t = t.parent)

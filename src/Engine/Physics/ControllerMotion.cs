@@ -14,8 +14,18 @@ internal sealed class ControllerMotion
     private const int DepenetrationRounds = 4;
     private const float Gap = 0.005f;
 
+    /// <summary>
+    /// A sweep hits only what it comes within the gap plus 0.01 of, and depenetration pushes only out of what it
+    /// overlaps: a candidate whose bounds stay farther than this from the swept bounds cannot count, so it is
+    /// skipped without its shape test.
+    /// </summary>
+    private const float CullMargin = 0.02f;
+
+    private static readonly Vector3 _cullGrow = new(CullMargin, CullMargin, CullMargin);
+
     private readonly PhysicsWorld _world;
     private readonly List<Collider> _candidates = new();
+    private int[] _slots = new int[64];
     private ControllerColliderHit[] _hits = [];
     private int _hitCount;
     private Vector3 _offsetA;
@@ -251,9 +261,18 @@ internal sealed class ControllerMotion
         hit = null!;
         var found = false;
         var capsule = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
+        var grow = _gap + CullMargin;
+        var sweptMin = Vector3.Min(capsule.Min, capsule.Min + (dir * length)) - new Vector3(grow, grow, grow);
+        var sweptMax = Vector3.Max(capsule.Max, capsule.Max + (dir * length)) + new Vector3(grow, grow, grow);
+        var cull = !_world.ReferenceScan;
         for (var i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
+            if (cull && !PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, sweptMin, sweptMax))
+            {
+                continue;
+            }
+
             if (ShapeCaster.Sweep(capsule, dir, distance, c.Shape, _gap, out var d, out var n, out var p, out var inside))
             {
                 if (!found || d < distance)
@@ -291,9 +310,15 @@ internal sealed class ControllerMotion
         for (var round = 0; round < DepenetrationRounds; round++)
         {
             var pushed = false;
+            var cull = !_world.ReferenceScan;
             for (var i = 0; i < _candidates.Count; i++)
             {
                 var capsule = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
+                if (cull && !PhysicsQueries.BoxesOverlap(_candidates[i].Shape.Min, _candidates[i].Shape.Max, capsule.Min - _cullGrow, capsule.Max + _cullGrow))
+                {
+                    continue;
+                }
+
                 var sep = Narrowphase.Separation(capsule, _candidates[i].Shape, out var n, out _);
                 if (sep < 0f)
                 {
@@ -320,12 +345,12 @@ internal sealed class ControllerMotion
         var max = Vector3.Max(a, b) + grow;
         var self = cc.transform;
         var colliders = _world.Colliders;
-        for (var i = 0; i < _world.ColliderCount; i++)
+        var n = _world.GatherBox(min, max, ref _slots);
+        for (var k = 0; k < n; k++)
         {
-            var c = colliders[i]!;
-            if (ReferenceEquals(c, cc) || !c.ShapeValid || c.IsTriggerShape
-                || !PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, min, max)
-                || c.transform.IsChildOf(self) || !_world.MayInteract(cc, c))
+            var c = colliders[_slots[k]]!;
+            if (!c.ShapeValid || !PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, min, max)
+                || ReferenceEquals(c, cc) || c.IsTriggerShape || c.transform.IsChildOf(self) || !_world.MayInteract(cc, c))
             {
                 continue;
             }

@@ -1,16 +1,21 @@
 namespace OutpostStrike.Engine;
 
 /// <summary>
-/// Ray, sphere-cast and overlap queries over the registered colliders, each on its current pose: a cheap
-/// bounds test first, then the exact shape test. Non-finite queries are refused with a warning.
+/// Ray, sphere-cast and overlap queries over the registered colliders, each on its current pose: the query
+/// grid lists the colliders near the query, in the order of a scan over them all, then a cheap bounds test
+/// and the exact shape test decide. Non-finite queries are refused with a warning.
 /// </summary>
 internal sealed class PhysicsQueries
 {
     private const float FarAway = 1e6f;
 
+    /// <summary>How near a sweep comes to what it hits, at most: the grid looks this much wider.</summary>
+    private const float SweepReach = 0.02f;
+
     private readonly PhysicsWorld _world;
     private readonly List<RaycastHit> _hits = new();
     private readonly List<Collider> _found = new();
+    private int[] _slots = new int[64];
 
     public PhysicsQueries(PhysicsWorld world) => _world = world;
 
@@ -26,9 +31,10 @@ internal sealed class PhysicsQueries
         var best = maxDistance;
         var found = false;
         var colliders = _world.Colliders;
-        for (var i = 0; i < _world.ColliderCount; i++)
+        var n = _world.GatherSegment(origin, direction, maxDistance, 0f, ref _slots);
+        for (var k = 0; k < n; k++)
         {
-            var c = colliders[i]!;
+            var c = colliders[_slots[k]]!;
             if (!Selectable(c, layerMask, hitTriggers) || !RayTouchesBox(c.Shape.Min, c.Shape.Max, origin, direction, best))
             {
                 continue;
@@ -89,9 +95,10 @@ internal sealed class PhysicsQueries
         var best = maxDistance;
         var found = false;
         var colliders = _world.Colliders;
-        for (var i = 0; i < _world.ColliderCount; i++)
+        var n = _world.GatherSegment(origin, direction, maxDistance, radius + SweepReach, ref _slots);
+        for (var k = 0; k < n; k++)
         {
-            var c = colliders[i]!;
+            var c = colliders[_slots[k]]!;
             if (!Selectable(c, layerMask, hitTriggers) || !BoxesOverlap(c.Shape.Min, c.Shape.Max, sweepMin, sweepMax))
             {
                 continue;
@@ -121,9 +128,10 @@ internal sealed class PhysicsQueries
         var hitTriggers = HitsTriggers(triggers);
         var count = 0;
         var colliders = _world.Colliders;
-        for (var i = 0; i < _world.ColliderCount; i++)
+        var n = _world.GatherBox(shape.Min, shape.Max, ref _slots);
+        for (var k = 0; k < n; k++)
         {
-            var c = colliders[i]!;
+            var c = colliders[_slots[k]]!;
             if (!Selectable(c, layerMask, hitTriggers) || !BoxesOverlap(c.Shape.Min, c.Shape.Max, shape.Min, shape.Max))
             {
                 continue;
@@ -160,9 +168,10 @@ internal sealed class PhysicsQueries
         _world.EnsureSynced();
         var hitTriggers = HitsTriggers(triggers);
         var colliders = _world.Colliders;
-        for (var i = 0; i < _world.ColliderCount; i++)
+        var n = _world.GatherBox(shape.Min, shape.Max, ref _slots);
+        for (var k = 0; k < n; k++)
         {
-            var c = colliders[i]!;
+            var c = colliders[_slots[k]]!;
             if (Selectable(c, layerMask, hitTriggers) && BoxesOverlap(c.Shape.Min, c.Shape.Max, shape.Min, shape.Max)
                 && Narrowphase.Collide(shape, c.Shape, 0f, out var m) && m.Separation <= 0f)
             {
@@ -188,9 +197,10 @@ internal sealed class PhysicsQueries
 
         var hitTriggers = HitsTriggers(triggers);
         var colliders = _world.Colliders;
-        for (var i = 0; i < _world.ColliderCount; i++)
+        var n = _world.GatherSegment(origin, direction, maxDistance, 0f, ref _slots);
+        for (var k = 0; k < n; k++)
         {
-            var c = colliders[i]!;
+            var c = colliders[_slots[k]]!;
             if (!Selectable(c, layerMask, hitTriggers) || !RayTouchesBox(c.Shape.Min, c.Shape.Max, origin, direction, maxDistance))
             {
                 continue;
@@ -244,8 +254,14 @@ internal sealed class PhysicsQueries
 
     private static bool RayTouchesBox(Vector3 min, Vector3 max, Vector3 origin, Vector3 dir, float maxDistance)
     {
-        var tMin = 0f;
-        var tMax = maxDistance;
+        var from = 0f;
+        var to = maxDistance;
+        return ClipRay(min, max, origin, dir, ref from, ref to);
+    }
+
+    /// <summary>Narrows [<paramref name="from"/>, <paramref name="to"/>] to the part of the ray inside the box (slab test); false when none is.</summary>
+    internal static bool ClipRay(Vector3 min, Vector3 max, Vector3 origin, Vector3 dir, ref float from, ref float to)
+    {
         for (var axis = 0; axis < 3; axis++)
         {
             var o = origin[axis];
@@ -268,9 +284,9 @@ internal sealed class PhysicsQueries
                 (t1, t2) = (t2, t1);
             }
 
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax)
+            from = MathF.Max(from, t1);
+            to = MathF.Min(to, t2);
+            if (from > to)
             {
                 return false;
             }

@@ -19,11 +19,15 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly uint[] _ignoreLayers = new uint[32];
     private readonly HashSet<(Collider, Collider)> _ignoredPairs = new();
     private readonly BroadPhase _broad = new();
+    private readonly QueryGrid _grid;
     private readonly PairTable _pairs = new();
     private readonly ContactSolver _solver;
     private readonly ContactEvents _events;
     private Collider?[] _colliders = new Collider?[64];
     private Rigidbody?[] _bodies = new Rigidbody?[32];
+    private Collider[] _syncQueue = new Collider[64];
+    private int _syncCount;
+    private bool _referenceScan;
     private int _colliderCount;
     private int _bodyCount;
     private int _nextId;
@@ -35,6 +39,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     public PhysicsWorld()
     {
+        _grid = new QueryGrid(this);
         _solver = new ContactSolver(this);
         _events = new ContactEvents(this);
         Queries = new PhysicsQueries(this);
@@ -88,6 +93,27 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal Collider?[] Colliders => _colliders;
 
+    internal QueryGrid Grid => _grid;
+
+    /// <summary>
+    /// Queries, controller moves and syncing scan every collider instead of using the grid and the list of moved
+    /// poses: the plain reference the grid is checked and measured against.
+    /// </summary>
+    internal bool ReferenceScan
+    {
+        get => _referenceScan;
+        set
+        {
+            _referenceScan = value;
+            _grid.Invalidate();
+            for (var i = 0; i < _colliderCount; i++)
+            {
+                _colliders[i]!.WatchChain();
+                _colliders[i]!.PoseChanged();
+            }
+        }
+    }
+
     internal Rigidbody?[] Bodies => _bodies;
 
     internal void Add(Collider c)
@@ -107,6 +133,8 @@ public sealed class PhysicsWorld : EngineSystem
         c.Slot = _colliderCount;
         _colliders[_colliderCount++] = c;
         c.RecomputeShape();
+        c.WatchChain();
+        _grid.Place(c);
         c.Body = c.ResolveBody();
         c.StepCenter = c.Shape.Center;
         c.PoseVelocity = Vector3.zero;
@@ -125,12 +153,19 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         var slot = c.Slot;
+        _grid.Remove(c);
         var last = _colliders[--_colliderCount]!;
         _colliders[slot] = last;
+        if (!ReferenceEquals(last, c))
+        {
+            _grid.Moved(last, _colliderCount, slot);
+        }
+
         last.Slot = slot;
         _colliders[_colliderCount] = null;
         c.Owner = null;
         c.Slot = -1;
+        c.UnwatchChain();
         _structureDirty = true;
     }
 
@@ -234,6 +269,17 @@ public sealed class PhysicsWorld : EngineSystem
 
     private bool IsIgnoredPair(Collider a, Collider b) => _ignoredPairs.Contains(a.GetInstanceID() < b.GetInstanceID() ? (a, b) : (b, a));
 
+    /// <summary>A collider's pose may have changed: it is re-read at the next sync.</summary>
+    internal void QueueSync(Collider c)
+    {
+        if (_syncCount == _syncQueue.Length)
+        {
+            Array.Resize(ref _syncQueue, _syncQueue.Length * 2);
+        }
+
+        _syncQueue[_syncCount++] = c;
+    }
+
     /// <summary>Re-reads the pose of every collider whose transform (or a parent) changed since the last look.</summary>
     internal void EnsureSynced()
     {
@@ -252,6 +298,41 @@ public sealed class PhysicsWorld : EngineSystem
             }
         }
 
+        if (_referenceScan)
+        {
+            SyncEveryCollider();
+            return;
+        }
+
+        // Only the colliders whose watched transforms changed are looked at.
+        for (var i = 0; i < _syncCount; i++)
+        {
+            var c = _syncQueue[i];
+            _syncQueue[i] = null!;
+            c.SyncQueued = false;
+            if (ReferenceEquals(c.Owner, this))
+            {
+                c.WatchChain();
+                if (Refresh(c))
+                {
+                    _grid.Place(c);
+                }
+            }
+        }
+
+        _syncCount = 0;
+        _syncedClock = Transform.PoseClock;
+    }
+
+    private void SyncEveryCollider()
+    {
+        for (var i = 0; i < _syncCount; i++)
+        {
+            _syncQueue[i].SyncQueued = false;
+            _syncQueue[i] = null!;
+        }
+
+        _syncCount = 0;
         if (Transform.PoseClock == _syncedClock)
         {
             return;
@@ -259,27 +340,44 @@ public sealed class PhysicsWorld : EngineSystem
 
         for (var i = 0; i < _colliderCount; i++)
         {
-            var c = _colliders[i]!;
-            if (c.RefreshIfChanged())
-            {
-                if (c.Body is null && !c.IsMover)
-                {
-                    // A static shape changed: the static grid is rebuilt, once; after set-up it counts as a mover.
-                    _structureDirty = true;
-                    c.IsMover = !c.Fresh;
-                }
-
-                var body = c.ResolveBody();
-                if (!ReferenceEquals(body, c.Body))
-                {
-                    c.Body = body;
-                    _structureDirty = true;
-                }
-            }
+            Refresh(_colliders[i]!);
         }
 
         _syncedClock = Transform.PoseClock;
     }
+
+    /// <summary>Re-reads one collider's shape if its pose changed; a changed static shape or body marks the structure for rebuilding.</summary>
+    private bool Refresh(Collider c)
+    {
+        if (!c.RefreshIfChanged())
+        {
+            return false;
+        }
+
+        if (c.Body is null && !c.IsMover)
+        {
+            // A static shape changed: the static grid is rebuilt, once; after set-up it counts as a mover.
+            _structureDirty = true;
+            c.IsMover = !c.Fresh;
+        }
+
+        var body = c.ResolveBody();
+        if (!ReferenceEquals(body, c.Body))
+        {
+            c.Body = body;
+            _structureDirty = true;
+        }
+
+        return true;
+    }
+
+    /// <summary>Lists (by slot, ascending) the colliders that may meet the box: a superset of those whose bounds do.</summary>
+    internal int GatherBox(Vector3 min, Vector3 max, ref int[] slots) =>
+        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherBox(min, max, ref slots);
+
+    /// <summary>Lists (by slot, ascending) the colliders that may meet the segment grown by <paramref name="grow"/>.</summary>
+    internal int GatherSegment(Vector3 origin, Vector3 dir, float length, float grow, ref int[] slots) =>
+        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherSegment(origin, dir, length, grow, ref slots);
 
     internal CollisionFlags MoveController(CharacterController controller, Vector3 motion) => Controllers.Move(controller, motion);
 

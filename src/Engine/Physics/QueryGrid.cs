@@ -1,0 +1,488 @@
+using System.Numerics;
+
+namespace OutpostStrike.Engine;
+
+/// <summary>
+/// A uniform grid over the registered colliders for scene queries and controller moves, kept up to date as
+/// poses change: a collider is re-filed only when the cells its bounds cover change. Colliders too large for
+/// cells (floors, long walls) are kept in a list every gather includes. Cells hold slots (indices into the
+/// world's collider array, renumbered when a slot is refilled). A gather marks the slots it meets in a bit
+/// set and reads them back in ascending order — the order of a scan over every collider, each once — so a
+/// caller that runs the same tests over the list gets exactly what the scan gets. Where the grid would visit
+/// more cells than there are colliders, or holds too few to be worth it, a gather lists every collider.
+/// </summary>
+internal sealed class QueryGrid
+{
+    /// <summary>Below this many colliders a gather lists them all.</summary>
+    internal const int MinColliders = 16;
+
+    private const int MaxEntryCells = 64;
+    private const float CellFactor = 2f;
+
+    private readonly PhysicsWorld _world;
+    private readonly Dictionary<long, int> _cellOf = new();
+    private int[][] _buckets = new int[64][];
+    private int[] _bucketCounts = new int[64];
+    private int _bucketCount;
+    private int[] _large = new int[16];
+    private int _largeCount;
+    private ulong[] _marks = new ulong[16];
+    private int _markLow = int.MaxValue;
+    private int _markHigh = -1;
+    private int _entries;
+    private float _cellSize = 4f;
+    private float _inverse = 0.25f;
+    private int _builtFor = -1;
+    private int _minX;
+    private int _minY;
+    private int _minZ;
+    private int _maxX = -1;
+    private int _maxY = -1;
+    private int _maxZ = -1;
+
+    public QueryGrid(PhysicsWorld world) => _world = world;
+
+    public float CellSize => _cellSize;
+
+    /// <summary>Forgets every placement; the next gather builds the grid again.</summary>
+    public void Invalidate()
+    {
+        var colliders = _world.Colliders;
+        for (var i = 0; i < _world.ColliderCount; i++)
+        {
+            colliders[i]!.Placement = default;
+        }
+
+        ClearCells();
+        _builtFor = -1;
+    }
+
+    /// <summary>Files a collider by its current shape (or takes it out when it has none); nothing happens while its cells stay the same.</summary>
+    public void Place(Collider c)
+    {
+        if (_builtFor < 0)
+        {
+            return;
+        }
+
+        if (!c.ShapeValid)
+        {
+            Remove(c);
+            return;
+        }
+
+        var min = c.Shape.Min;
+        var max = c.Shape.Max;
+        int minX = Cell(min.x), minY = Cell(min.y), minZ = Cell(min.z);
+        int maxX = Cell(max.x), maxY = Cell(max.y), maxZ = Cell(max.z);
+        ref var p = ref c.Placement;
+        if ((long)(maxX - minX + 1) * (maxY - minY + 1) * (maxZ - minZ + 1) > MaxEntryCells)
+        {
+            if (p.State == GridPlacement.InLarge)
+            {
+                return;
+            }
+
+            Remove(c);
+            if (_largeCount == _large.Length)
+            {
+                Array.Resize(ref _large, _large.Length * 2);
+            }
+
+            p.State = GridPlacement.InLarge;
+            p.LargeIndex = _largeCount;
+            _large[_largeCount++] = c.Slot;
+            return;
+        }
+
+        if (p.State == GridPlacement.InCells && p.SameCells(minX, minY, minZ, maxX, maxY, maxZ))
+        {
+            return;
+        }
+
+        Remove(c);
+        p.State = GridPlacement.InCells;
+        p.MinX = minX;
+        p.MinY = minY;
+        p.MinZ = minZ;
+        p.MaxX = maxX;
+        p.MaxY = maxY;
+        p.MaxZ = maxZ;
+        for (var x = minX; x <= maxX; x++)
+        {
+            for (var y = minY; y <= maxY; y++)
+            {
+                for (var z = minZ; z <= maxZ; z++)
+                {
+                    AddToCell(CellHash.Key(x, y, z), c.Slot);
+                }
+            }
+        }
+
+        if (_entries++ == 0)
+        {
+            (_minX, _minY, _minZ, _maxX, _maxY, _maxZ) = (minX, minY, minZ, maxX, maxY, maxZ);
+        }
+        else
+        {
+            _minX = System.Math.Min(_minX, minX);
+            _minY = System.Math.Min(_minY, minY);
+            _minZ = System.Math.Min(_minZ, minZ);
+            _maxX = System.Math.Max(_maxX, maxX);
+            _maxY = System.Math.Max(_maxY, maxY);
+            _maxZ = System.Math.Max(_maxZ, maxZ);
+        }
+    }
+
+    /// <summary>Takes a collider out of its cells or the large list (before its slot is given up).</summary>
+    public void Remove(Collider c)
+    {
+        ref var p = ref c.Placement;
+        if (p.State == GridPlacement.InLarge)
+        {
+            var last = _large[--_largeCount];
+            _large[p.LargeIndex] = last;
+            _world.Colliders[last]!.Placement.LargeIndex = p.LargeIndex;
+        }
+        else if (p.State == GridPlacement.InCells)
+        {
+            Renumber(c, c.Slot, -1);
+            _entries--;
+        }
+
+        p.State = GridPlacement.Absent;
+    }
+
+    /// <summary>A collider moved from slot <paramref name="from"/> to <paramref name="to"/>: its entries follow.</summary>
+    public void Moved(Collider c, int from, int to)
+    {
+        ref var p = ref c.Placement;
+        if (p.State == GridPlacement.InLarge)
+        {
+            _large[p.LargeIndex] = to;
+        }
+        else if (p.State == GridPlacement.InCells)
+        {
+            Renumber(c, from, to);
+        }
+    }
+
+    /// <summary>Lists (in <paramref name="slots"/>, ascending) every collider whose cells meet the box; returns how many.</summary>
+    public int GatherBox(Vector3 min, Vector3 max, ref int[] slots)
+    {
+        var count = _world.ColliderCount;
+        if (!Ready(count))
+        {
+            return All(ref slots, count);
+        }
+
+        int x0 = System.Math.Max(Cell(min.x), _minX), y0 = System.Math.Max(Cell(min.y), _minY), z0 = System.Math.Max(Cell(min.z), _minZ);
+        int x1 = System.Math.Min(Cell(max.x), _maxX), y1 = System.Math.Min(Cell(max.y), _maxY), z1 = System.Math.Min(Cell(max.z), _maxZ);
+        var meets = _entries > 0 && x0 <= x1 && y0 <= y1 && z0 <= z1;
+        if (meets && (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > Budget(count))
+        {
+            return All(ref slots, count);
+        }
+
+        MarkLarge();
+        if (meets)
+        {
+            MarkCells(x0, y0, z0, x1, y1, z1);
+        }
+
+        return TakeMarked(ref slots);
+    }
+
+    /// <summary>
+    /// Lists every collider whose cells meet the segment origin + t·dir, t in [0, length], grown by
+    /// <paramref name="grow"/> on every side (a swept sphere's radius and its reach); returns how many.
+    /// </summary>
+    public int GatherSegment(Vector3 origin, Vector3 dir, float length, float grow, ref int[] slots)
+    {
+        var count = _world.ColliderCount;
+        if (!Ready(count))
+        {
+            return All(ref slots, count);
+        }
+
+        var from = 0f;
+        var to = 0f;
+        var meets = _entries > 0 && Clip(origin, dir, length, grow, out from, out to);
+        var chunks = 0;
+        if (meets)
+        {
+            chunks = System.Math.Max(1, (int)MathF.Ceiling((to - from) * _inverse));
+            var span = 2 + (int)MathF.Ceiling(2f * grow * _inverse);
+            if ((long)chunks * span * span * span > Budget(count))
+            {
+                return All(ref slots, count);
+            }
+        }
+
+        MarkLarge();
+        if (meets)
+        {
+            var step = (to - from) / chunks;
+            for (var k = 0; k < chunks; k++)
+            {
+                var a = origin + (dir * (from + (k * step)));
+                var b = origin + (dir * (k == chunks - 1 ? to : from + ((k + 1) * step)));
+                var g = grow + Tolerance(a, b);
+                var lo = Vector3.Min(a, b);
+                var hi = Vector3.Max(a, b);
+                int x0 = System.Math.Max(Cell(lo.x - g), _minX), y0 = System.Math.Max(Cell(lo.y - g), _minY), z0 = System.Math.Max(Cell(lo.z - g), _minZ);
+                int x1 = System.Math.Min(Cell(hi.x + g), _maxX), y1 = System.Math.Min(Cell(hi.y + g), _maxY), z1 = System.Math.Min(Cell(hi.z + g), _maxZ);
+                if (x0 <= x1 && y0 <= y1 && z0 <= z1)
+                {
+                    MarkCells(x0, y0, z0, x1, y1, z1);
+                }
+            }
+        }
+
+        return TakeMarked(ref slots);
+    }
+
+    /// <summary>Every collider, in slot order.</summary>
+    public static int All(ref int[] slots, int count)
+    {
+        Fit(ref slots, count);
+        for (var i = 0; i < count; i++)
+        {
+            slots[i] = i;
+        }
+
+        return count;
+    }
+
+    /// <summary>Rounding room around computed points: generous, since a wider net only lists more colliders.</summary>
+    private static float Tolerance(Vector3 a, Vector3 b)
+    {
+        var m = MathF.Max(MathF.Max(MathF.Abs(a.x), MathF.Abs(b.x)), MathF.Max(MathF.Max(MathF.Abs(a.y), MathF.Abs(b.y)), MathF.Max(MathF.Abs(a.z), MathF.Abs(b.z))));
+        return 0.01f + (m * 1e-5f);
+    }
+
+    private static int Budget(int count) => 16 + (count / 2);
+
+    private static void Fit(ref int[] slots, int count)
+    {
+        if (slots.Length < count)
+        {
+            Array.Resize(ref slots, System.Math.Max(count, slots.Length * 2));
+        }
+    }
+
+    /// <summary>Builds the grid on first use and again when the collider count has doubled or halved (the cell size follows).</summary>
+    private bool Ready(int count)
+    {
+        if (count < MinColliders)
+        {
+            return false;
+        }
+
+        if (_builtFor < 0 || count > (2 * _builtFor) + MinColliders || (2 * count) + MinColliders < _builtFor)
+        {
+            Build(count);
+        }
+
+        if (_marks.Length * 64 < count)
+        {
+            Array.Resize(ref _marks, (count / 64) + 1);
+        }
+
+        return true;
+    }
+
+    /// <summary>Picks the cell size from the colliders' sizes (about twice the typical one) and files every collider.</summary>
+    private void Build(int count)
+    {
+        ClearCells();
+        var colliders = _world.Colliders;
+        var sum = 0f;
+        var n = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var c = colliders[i]!;
+            c.Placement = default;
+            BroadPhase.AddExtent(c, ref sum, ref n);
+        }
+
+        _cellSize = n > 0 ? Mathf.Clamp(CellFactor * sum / n, 1f, 16f) : 4f;
+        _inverse = 1f / _cellSize;
+        _builtFor = count;
+        for (var i = 0; i < count; i++)
+        {
+            Place(colliders[i]!);
+        }
+    }
+
+    /// <summary>The part of the segment inside the box of every filed collider (grown); false when it misses.</summary>
+    private bool Clip(Vector3 origin, Vector3 dir, float length, float grow, out float from, out float to)
+    {
+        var lo = new Vector3(_minX * _cellSize, _minY * _cellSize, _minZ * _cellSize);
+        var hi = new Vector3((_maxX + 1) * _cellSize, (_maxY + 1) * _cellSize, (_maxZ + 1) * _cellSize);
+        var g = grow + Tolerance(lo, hi) + Tolerance(origin, origin);
+        lo -= new Vector3(g, g, g);
+        hi += new Vector3(g, g, g);
+        from = 0f;
+        to = length;
+        if (!PhysicsQueries.ClipRay(lo, hi, origin, dir, ref from, ref to))
+        {
+            return false;
+        }
+
+        var slack = 1e-3f + (to * 1e-5f);
+        from = MathF.Max(0f, from - slack);
+        to = MathF.Min(length, to + slack);
+        return true;
+    }
+
+    private void Mark(int slot)
+    {
+        _marks[slot >> 6] |= 1UL << (slot & 63);
+        if (slot < _markLow)
+        {
+            _markLow = slot;
+        }
+
+        if (slot > _markHigh)
+        {
+            _markHigh = slot;
+        }
+    }
+
+    private void MarkLarge()
+    {
+        for (var i = 0; i < _largeCount; i++)
+        {
+            Mark(_large[i]);
+        }
+    }
+
+    private void MarkCells(int x0, int y0, int z0, int x1, int y1, int z1)
+    {
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var z = z0; z <= z1; z++)
+                {
+                    if (!_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b))
+                    {
+                        continue;
+                    }
+
+                    var items = _buckets[b];
+                    var n = _bucketCounts[b];
+                    for (var i = 0; i < n; i++)
+                    {
+                        Mark(items[i]);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Reads the marked slots back in ascending order and clears the marks.</summary>
+    private int TakeMarked(ref int[] slots)
+    {
+        var found = 0;
+        if (_markHigh >= 0)
+        {
+            Fit(ref slots, _markHigh - _markLow + 1);
+            for (var w = _markLow >> 6; w <= _markHigh >> 6; w++)
+            {
+                var bits = _marks[w];
+                _marks[w] = 0;
+                while (bits != 0)
+                {
+                    slots[found++] = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                }
+            }
+        }
+
+        _markLow = int.MaxValue;
+        _markHigh = -1;
+        return found;
+    }
+
+    private int Cell(float v) => (int)MathF.Floor(Mathf.Clamp(v * _inverse, -1_000_000f, 1_000_000f));
+
+    /// <summary>In every cell of the collider, replaces slot <paramref name="from"/> with <paramref name="to"/> (or drops it when negative).</summary>
+    private void Renumber(Collider c, int from, int to)
+    {
+        ref var p = ref c.Placement;
+        for (var x = p.MinX; x <= p.MaxX; x++)
+        {
+            for (var y = p.MinY; y <= p.MaxY; y++)
+            {
+                for (var z = p.MinZ; z <= p.MaxZ; z++)
+                {
+                    if (!_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b))
+                    {
+                        continue;
+                    }
+
+                    var items = _buckets[b];
+                    var n = _bucketCounts[b];
+                    for (var i = 0; i < n; i++)
+                    {
+                        if (items[i] != from)
+                        {
+                            continue;
+                        }
+
+                        if (to >= 0)
+                        {
+                            items[i] = to;
+                        }
+                        else
+                        {
+                            items[i] = items[n - 1];
+                            _bucketCounts[b] = n - 1;
+                        }
+
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    private void AddToCell(long key, int slot)
+    {
+        if (!_cellOf.TryGetValue(key, out var b))
+        {
+            if (_bucketCount == _buckets.Length)
+            {
+                Array.Resize(ref _buckets, _buckets.Length * 2);
+                Array.Resize(ref _bucketCounts, _bucketCounts.Length * 2);
+            }
+
+            b = _bucketCount++;
+            _buckets[b] ??= new int[4];
+            _bucketCounts[b] = 0;
+            _cellOf.Add(key, b);
+        }
+
+        var n = _bucketCounts[b];
+        if (n == _buckets[b].Length)
+        {
+            Array.Resize(ref _buckets[b], n * 2);
+        }
+
+        _buckets[b][n] = slot;
+        _bucketCounts[b] = n + 1;
+    }
+
+    private void ClearCells()
+    {
+        Array.Clear(_bucketCounts, 0, _bucketCount);
+        _cellOf.Clear();
+        _bucketCount = 0;
+        _largeCount = 0;
+        _entries = 0;
+        _maxX = _maxY = _maxZ = -1;
+        _minX = _minY = _minZ = 0;
+    }
+}
