@@ -5,7 +5,8 @@ namespace OutpostStrike.Engine;
 /// climbs steps up to <see cref="stepOffset"/> and slopes up to <see cref="slopeLimit"/> degrees, and reports
 /// every hit of a move to the MonoBehaviours of its object (OnControllerColliderHit) before the move returns.
 /// Physics never pushes it; bodies collide with it as with a kinematic capsule, and it fires the triggers it
-/// overlaps in the fixed step.
+/// overlaps in the fixed step. Standing on a collider that moves or turns, it rides along: each move first
+/// carries it by the ground's displacement (and turn about the vertical) since the move before.
 /// </summary>
 public class CharacterController : Collider
 {
@@ -25,6 +26,10 @@ public class CharacterController : Collider
 
     [NonSerialized]
     internal bool Dispatching;
+
+    /// <summary>What the last move stood on, followed when it moves (a lift car, a mover, a spinner).</summary>
+    [NonSerialized]
+    internal GroundContact Ground;
 
     public float radius
     {

@@ -6,7 +6,9 @@ namespace OutpostStrike.Engine;
 /// by the horizontal part (walls too steep to walk are flattened so the capsule does not climb them), and
 /// down by the downward part plus the lift — so a step no higher than the step offset is walked onto and a
 /// slope within the slope limit is ground. A lift that lands on a too-steep surface is undone. Each hit is
-/// collected and, after the pose is written, reported to the controller object's MonoBehaviours.
+/// collected and, after the pose is written, reported to the controller object's MonoBehaviours. Before the
+/// passes, a controller whose ground has moved since its last move is swept along with it (hits on that
+/// ride are not reported: they are the ground's doing, not the move's).
 /// </summary>
 internal sealed class ControllerMotion
 {
@@ -38,6 +40,7 @@ internal sealed class ControllerMotion
     private CharacterController _controller = null!;
     private CollisionFlags _flags;
     private bool _steepLanding;
+    private Collider? _ground;
     private float _footStart;
     private float _stepOffset;
 
@@ -55,7 +58,9 @@ internal sealed class ControllerMotion
         var start = t.position;
         cc.Capsule(Vector3.zero, out _offsetA, out _offsetB, out _radius);
         var length = motion.magnitude;
-        if (_radius <= 0f || length < cc.minMoveDistance)
+        var rides = cc.Ground.Ride(_world, start, out var carry, out var yaw);
+        var moves = length >= cc.minMoveDistance;
+        if (_radius <= 0f || (!moves && !rides))
         {
             // Too short to move: nothing changes, so the last move's contacts (grounded or not) still hold.
             cc.velocity = Vector3.zero;
@@ -68,10 +73,22 @@ internal sealed class ControllerMotion
         _hitCount = 0;
         _gap = MathF.Min(Gap, cc.skinWidth * 0.5f);
         _walkableY = MathF.Cos(cc.slopeLimit * Mathf.Deg2Rad) - 1e-4f;
-        _moveDirection = motion / length;
-        GatherCandidates(cc, start, motion);
+        _moveDirection = moves ? motion / length : Vector3.zero;
+        GatherCandidates(cc, start, motion.magnitude + carry.magnitude);
 
         var pos = start;
+        if (rides)
+        {
+            Pass(ref pos, carry, MovePass.Ride, false, 0f, 0f);
+        }
+
+        if (!moves)
+        {
+            // Carried only: the contacts of the last move still hold.
+            Finish(cc, start, pos, yaw, cc.collisionFlags);
+            return cc.collisionFlags;
+        }
+
         Depenetrate(ref pos);
         var afterPush = pos;
         _footStart = pos.y + MathF.Min(_offsetA.y, _offsetB.y) - _radius;
@@ -95,24 +112,37 @@ internal sealed class ControllerMotion
         var hits = _hits;
         var hitCount = _hitCount;
         var flags = _flags;
+        Finish(cc, start, pos, yaw, flags);
+        Report(cc, hits, hitCount);
+        return flags;
+    }
+
+    /// <summary>Writes the pose (and the ride's turn), the velocity and the flags, and remembers what the controller stands on.</summary>
+    private void Finish(CharacterController cc, Vector3 start, Vector3 pos, float yaw, CollisionFlags flags)
+    {
         _candidates.Clear();
         _controller = null!;
-
+        var t = cc.transform;
         if ((pos - start).sqrMagnitude > 0f)
         {
             t.position = pos;
         }
 
+        if (yaw != 0f)
+        {
+            t.rotation = Quaternion.AngleAxis(yaw, Vector3.up) * t.rotation;
+        }
+
         var dt = Time.deltaTime;
         cc.velocity = dt > 0f ? (pos - start) / dt : Vector3.zero;
         cc.collisionFlags = flags;
-        Report(cc, hits, hitCount);
-        return flags;
+        cc.Ground.Record((flags & CollisionFlags.Below) != 0 ? _ground ?? cc.Ground.Collider : null);
     }
 
     private void Attempt(ref Vector3 pos, float vertical, Vector3 side, float lift)
     {
         _flags = CollisionFlags.None;
+        _ground = null;
         _travelled = 0f;
         _steepLanding = false;
         var rise = MathF.Max(vertical, 0f);
@@ -152,6 +182,14 @@ internal sealed class ControllerMotion
             pos += dir * distance;
             Count(covered, covered + distance, countFrom, countTo);
             covered += distance;
+            if (pass == MovePass.Ride)
+            {
+                // Swept along by the ground: slide past what is in the way, without reporting it.
+                remaining = dir * (length - distance);
+                remaining -= normal * Vector3.Dot(remaining, normal);
+                continue;
+            }
+
             AddHit(hit, point, normal);
             var walkable = normal.y >= _walkableY || (pass == MovePass.Down && StandsOnWalkableFace(hit, point));
             switch (pass)
@@ -167,6 +205,7 @@ internal sealed class ControllerMotion
                     if (walkable)
                     {
                         _flags |= CollisionFlags.Below;
+                        _ground = hit;
                         return covered;
                     }
 
@@ -334,10 +373,11 @@ internal sealed class ControllerMotion
         }
     }
 
-    private void GatherCandidates(CharacterController cc, Vector3 origin, Vector3 motion)
+    /// <summary>The solid colliders within reach of a move (and ride) of <paramref name="travel"/> from <paramref name="origin"/>.</summary>
+    private void GatherCandidates(CharacterController cc, Vector3 origin, float travel)
     {
         _candidates.Clear();
-        var reach = motion.magnitude + cc.stepOffset + cc.skinWidth + _radius + _gap;
+        var reach = travel + cc.stepOffset + cc.skinWidth + _radius + _gap;
         var grow = new Vector3(reach, reach, reach);
         var a = origin + _offsetA;
         var b = origin + _offsetB;
