@@ -5,8 +5,8 @@ namespace OutpostStrike.Desktop.UI;
 
 /// <summary>
 /// The shipped DejaVu Sans (regular and bold), loaded per pixel size on first use with the codepoints the
-/// game's texts need: Latin-1, Latin Extended-A and the common punctuation. A missing font file gets one
-/// warning and raylib's built-in font instead.
+/// game's texts need: Latin-1, Latin Extended-A and the common punctuation. A missing or damaged font file
+/// (checked before the native loader sees it) gets one warning and raylib's built-in font instead.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -90,17 +90,27 @@ internal sealed class FontCache : IDisposable
         _faces.Clear();
     }
 
+    /// <summary>The font's bytes, or null (with one warning) when it cannot be read or would not load safely.</summary>
     private static byte[]? Read(string path, Log log)
     {
+        byte[] data;
         try
         {
-            return File.ReadAllBytes(path);
+            data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning("Font '" + path + "' could not be read (" + e.Message + "); using the built-in font.");
             return null;
         }
+
+        if (FontCheck.Problem(data, _codepoints) is { } problem)
+        {
+            log.Warning("Font '" + path + "' is damaged (" + problem + "); using the built-in font.");
+            return null;
+        }
+
+        return data;
     }
 
     private static int[] BuildCodepoints()
