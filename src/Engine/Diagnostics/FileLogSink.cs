@@ -21,5 +21,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        lock (_writer)
+        {
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // Lines still buffered on a full disk are lost with the file; the game has ended by now.
+            }
+        }
+    }
 }

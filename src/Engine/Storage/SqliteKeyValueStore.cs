@@ -138,7 +138,8 @@ public sealed class SqliteKeyValueStore : KeyValueStoreBase
             Flush();
             if (!_pending.IsEmpty)
             {
-                _log.Error($"Preferences store '{Path}' closes with {_pending.Count} change(s) it could not save.");
+                // The player has been told already that progress cannot be saved; this is for the log.
+                _log.Info($"Preferences store '{Path}' closes with {_pending.Count} change(s) it could not save.");
             }
 
             _disposed = true;

@@ -49,12 +49,12 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
         throw new SkipException("window test skipped: " + reason);
     }
 
-    /// <summary>Runs the game; a virtual display that failed to start (two test runs racing for one) is tried again.</summary>
-    public static GameRun Start(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Runs the game in a window; a virtual display that failed to start (two test runs racing for one) is tried again.</summary>
+    public static GameRun Start(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var run = StartOnce(arguments, environment);
+            var run = StartOnce(arguments, environment, executable ?? Executable, window: true);
             if (attempt >= 3 || !run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
             {
                 return run;
@@ -64,7 +64,19 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
         }
     }
 
-    private static GameRun StartOnce(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment)
+    /// <summary>Runs the executable as it is, without a display: for --headless runs and for failures before a window opens.</summary>
+    public static GameRun Headless(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null, string? executable = null) =>
+        StartOnce(arguments, environment, executable ?? Executable, window: false);
+
+    /// <summary>Standard output and error together, split into lines.</summary>
+    public string[] Lines => (Output + Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>The lines a player sees as warnings or errors.</summary>
+    public string[] Complaints => Lines.Where(l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal)
+        || l.StartsWith("error:", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>A process description for a run of <paramref name="executable"/>, under xvfb-run when a window is wanted and there is no display.</summary>
+    public static ProcessStartInfo Describe(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment, string executable, bool window)
     {
         var info = new ProcessStartInfo
         {
@@ -72,9 +84,9 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (HasDisplay)
+        if (!window || HasDisplay)
         {
-            info.FileName = Executable;
+            info.FileName = executable;
         }
         else
         {
@@ -82,7 +94,7 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add(XvfbArguments);
-            info.ArgumentList.Add(Executable);
+            info.ArgumentList.Add(executable);
         }
 
         foreach (var a in arguments)
@@ -95,6 +107,12 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
             info.Environment[key] = value;
         }
 
+        return info;
+    }
+
+    private static GameRun StartOnce(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment, string executable, bool window)
+    {
+        var info = Describe(arguments, environment, executable, window);
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

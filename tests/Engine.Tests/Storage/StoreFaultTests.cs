@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Engine.Storage;
+using OutpostStrike.Testing;
 
 namespace OutpostStrike.Engine.Tests.Storage;
 
@@ -164,7 +165,8 @@ public sealed class StoreFaultTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Equal(["prefs.db"], Directory.GetFileSystemEntries(disk.Path).Select(Path.GetFileName));
-        Assert.Contains(_capture.TextsAt(LogLevel.Error), l => l.Contains("closes with 2 change(s) it could not save", StringComparison.Ordinal));
+        Assert.Contains(_capture.TextsAt(LogLevel.Info), l => l.Contains("closes with 2 change(s) it could not save", StringComparison.Ordinal));
+        Assert.Single(_capture.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]

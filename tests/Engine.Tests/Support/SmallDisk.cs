@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OutpostStrike.Engine.Tests.Storage;
+namespace OutpostStrike.Testing;
 
 /// <summary>
 /// A tiny tmpfs mounted for one test, so a full disk and a read-only file system are real. Mounting needs
