@@ -59,7 +59,7 @@ public sealed class QuitSignalTests : IDisposable
         }
 
         Assert.Equal(0, game.ExitCode);
-        Assert.Empty((output.Result + errors.Result).Trim());
+        Assert.DoesNotContain("Exception", output.Result + errors.Result, StringComparison.Ordinal);
         Assert.Contains("Quit asked by " + name + "; saving and closing.", File.ReadAllText(log), StringComparison.Ordinal);
 
         // The store was closed, not abandoned: its log was folded in and removed, which a killed game never does.

@@ -17,6 +17,8 @@ public sealed class StartupFaultTests : IDisposable
 {
     private const int SavedMission = 3;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<bool, Lazy<HashSet<string>>> _healthy = new();
+
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "outpost-startup-faults-" + Guid.NewGuid().ToString("N"));
     private readonly List<IDisposable> _cleanUp = [];
@@ -160,13 +162,16 @@ public sealed class StartupFaultTests : IDisposable
 
         Assert.Equal(exitCode, run.ExitCode);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("at ", StringComparison.Ordinal) || l.Contains("Exception:", StringComparison.Ordinal));
+
+        // Lines the game's own rules write in every run (an SDK saying it is ready) are not the fault's.
+        var complaints = run.Complaints.Where(c => !Healthy(window).Contains(c.Replace(data, "<data>", StringComparison.Ordinal))).ToList();
         if (line.Length == 0)
         {
-            Assert.Empty(run.Complaints);
+            Assert.Empty(complaints);
         }
         else
         {
-            var said = Assert.Single(run.Complaints);
+            var said = Assert.Single(complaints);
             Assert.Contains(line, said, StringComparison.Ordinal);
             var log = Path.Combine(data, LogFile.FileName);
             Assert.Equal(logged, File.Exists(log) && File.ReadAllText(log).Contains(said, StringComparison.Ordinal));
@@ -210,6 +215,26 @@ public sealed class StartupFaultTests : IDisposable
                 break;
         }
     }
+
+    /// <summary>What a healthy run in the same mode complains of (once per test run), with its data folder written as "&lt;data&gt;".</summary>
+    private static HashSet<string> Healthy(bool window) => _healthy.GetOrAdd(window, w => new Lazy<HashSet<string>>(() =>
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "outpost-startup-healthy-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(folder, "data");
+        try
+        {
+            string[] arguments = w
+                ? ["--data-dir", data, "--scene", "8", "--screenshot", Path.Combine(folder, "shot.png"), "--at-frame", "5"]
+                : ["--data-dir", data, "--headless", "--frames", "120", "--scene", "2"];
+            var run = w ? GameRun.Start(arguments) : GameRun.Headless(arguments);
+            Assert.Equal(0, run.ExitCode);
+            return run.Complaints.Select(c => c.Replace(data, "<data>", StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    })).Value;
 
     private static void SaveProgress(string store)
     {
