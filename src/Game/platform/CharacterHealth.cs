@@ -22,11 +22,26 @@ public class CharacterHealth : MonoBehaviour
     [NonSerialized]
     private bool _down;
 
+    [NonSerialized]
+    private int _hits;
+
+    [NonSerialized]
+    private Vector3 _lastHitFrom;
+
+    [NonSerialized]
+    private bool _lastHitHasSource;
+
     /// <summary>True from the hit that emptied it until <see cref="Revive"/>.</summary>
     public bool IsDown => _down;
 
     /// <summary>Health as a share of the maximum, 0 to 1.</summary>
     public float Fraction => MaxHealth > 0f ? Mathf.Clamp01(Health / MaxHealth) : 0f;
+
+    /// <summary>Hits that lowered health since the object was made (feedback counts them to react once per hit).</summary>
+    public int Hits => _hits;
+
+    /// <summary>Where the last hit came from, when its source was known.</summary>
+    public Vector3? LastHitFrom => _lastHitHasSource ? _lastHitFrom : null;
 
     /// <summary>
     /// The package's hit path: lowers health by <paramref name="damage"/>; an AI character that is hurt notices
@@ -39,6 +54,26 @@ public class CharacterHealth : MonoBehaviour
             return;
         }
 
+        _lastHitHasSource = false;
+        Hurt(damage);
+    }
+
+    /// <summary>The hit path for a hit from a known place (a shot's muzzle).</summary>
+    public void TakeDamage(float damage, Vector3 from)
+    {
+        if (_down || !(damage > 0f))
+        {
+            return;
+        }
+
+        _lastHitFrom = from;
+        _lastHitHasSource = true;
+        Hurt(damage);
+    }
+
+    private void Hurt(float damage)
+    {
+        _hits++;
         Health -= damage;
         GetComponent<AIController>()?.OnHurt();
 

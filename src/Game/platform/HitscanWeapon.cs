@@ -136,7 +136,7 @@ public class HitscanWeapon : MonoBehaviour
     public void ApplyHit(GameObject target, float damage)
     {
         var health = target.GetComponentInParent<CharacterHealth>();
-        health?.TakeDamage(damage);
+        health?.TakeDamage(damage, MuzzlePosition);
         if (EngineObject.Alive(target))
         {
             target.SendMessage(ApplyDamageMessage, BoxedDamage(damage));

@@ -14,18 +14,21 @@ public class ThirdPersonCamera : MonoBehaviour
     public Transform? Target;
 
     /// <summary>The pivot above the target's origin that the camera orbits.</summary>
-    public Vector3 PivotOffset = new(0f, 1.6f, 0f);
+    public Vector3 PivotOffset = new(0f, 1.7f, 0f);
 
-    /// <summary>Sideways offset of the camera (over the right shoulder).</summary>
-    public float ShoulderOffset = 0.5f;
+    /// <summary>
+    /// Sideways offset of the camera (over the right shoulder). The view's centre runs this far to the right of
+    /// the target's upright axis, so the body stays clear of the crosshair.
+    /// </summary>
+    public float ShoulderOffset = 0.85f;
 
-    public float Distance = 4f;
-    public float AimDistance = 2.2f;
+    public float Distance = 3.6f;
+    public float AimDistance = 2f;
     public float MinDistance = 0.4f;
 
     /// <summary>Heading and pitch of the orbit, in degrees.</summary>
     public float Yaw;
-    public float Pitch = 12f;
+    public float Pitch = 8f;
     public float MinPitch = -35f;
     public float MaxPitch = 65f;
 

@@ -17,9 +17,9 @@ public class ThirdPersonCameraTests
     }
 
     [Theory]
-    [InlineData(false, 4f)]
+    [InlineData(false, null)]
     [InlineData(true, 1.75f)]
-    public void Sits_behind_the_player_and_pulls_in_before_a_wall(bool wall, float expected)
+    public void Sits_behind_the_player_and_pulls_in_before_a_wall(bool wall, float? pulledIn)
     {
         using var host = Start();
         var player = Player(Vector3.zero);
@@ -30,6 +30,7 @@ public class ThirdPersonCameraTests
 
         var rig = Rig(player);
         host.RunSeconds(0.5f);
+        var expected = pulledIn ?? rig.Distance;
 
         var pivot = player.transform.position + rig.PivotOffset;
         var offset = rig.transform.position - pivot;

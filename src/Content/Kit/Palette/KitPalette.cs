@@ -60,6 +60,15 @@ internal static class KitPalette
     public static readonly Surface PlayerUniform = new("player uniform", new Color(0.3f, 0.42f, 0.26f, 1f));
     public static readonly Surface GuardUniform = new("guard uniform", new Color(0.58f, 0.24f, 0.2f, 1f));
     public static readonly Surface Prisoner = new("prisoner", new Color(0.85f, 0.7f, 0.45f, 1f));
+    public static readonly Surface DesertUniform = new("desert uniform", new Color(0.66f, 0.56f, 0.4f, 1f));
+    public static readonly Surface UrbanUniform = new("urban uniform", new Color(0.42f, 0.44f, 0.47f, 1f));
+    public static readonly Surface PlayerVest = new("player vest", new Color(0.22f, 0.27f, 0.18f, 1f));
+    public static readonly Surface GuardVest = new("guard vest", new Color(0.16f, 0.15f, 0.14f, 1f));
+    public static readonly Surface Helmet = new("helmet", new Color(0.27f, 0.33f, 0.2f, 1f));
+    public static readonly Surface GuardCap = new("guard cap", new Color(0.2f, 0.18f, 0.16f, 1f));
+    public static readonly Surface SkinLight = new("skin light", new Color(0.86f, 0.68f, 0.54f, 1f));
+    public static readonly Surface SkinDark = new("skin dark", new Color(0.5f, 0.35f, 0.25f, 1f));
+    public static readonly Surface Boots = new("boots", new Color(0.14f, 0.12f, 0.1f, 1f));
     public static readonly Surface StandIn = new("stand-in", new Color(0.35f, 0.42f, 0.3f, 1f));
     public static readonly Surface Visor = new("visor", new Color(0.1f, 0.1f, 0.12f, 1f));
     public static readonly Surface Gunmetal = new("gunmetal", new Color(0.12f, 0.12f, 0.13f, 1f));

@@ -1,5 +1,6 @@
 using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Shapes;
+using OutpostStrike.Content.Kit.Soldiers;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
@@ -71,14 +72,9 @@ internal static class PropKit
     public static GameObject Wall(Transform place, string name, Vector3 from, float length, bool alongX, float height = 3f) =>
         Block(place, name, from, alongX ? new Vector3(length, height, 0.8f) : new Vector3(0.8f, height, length), KitPalette.Concrete);
 
-    /// <summary>A standing figure (no collider), for prisoners.</summary>
-    public static GameObject Figure(Transform? parent, string name, Vector3 localAt, Surface surface)
-    {
-        var figure = new GameObject(name, parent);
-        figure.transform.localPosition = localAt;
-        SceneShapes.Shape(PrimitiveType.Capsule, "Body", figure.transform, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f), surface, solid: false);
-        return figure;
-    }
+    /// <summary>A standing prisoner (no collider) with hands tied behind, dressed in <paramref name="clothes"/>.</summary>
+    public static GameObject Figure(Transform? parent, string name, Vector3 localAt, Surface clothes) =>
+        SoldierKit.Prisoner(parent, name, localAt, clothes);
 
     /// <summary>A marked trigger area that kills the player who walks in (a minefield).</summary>
     public static GameObject FailZone(Transform place, string name, Vector3 at, Vector3 size)

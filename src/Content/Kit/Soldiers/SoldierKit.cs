@@ -5,6 +5,7 @@ using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms.Graphs;
 using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
+using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Content.Kit.Soldiers;
 
@@ -28,13 +29,15 @@ internal static class SoldierKit
 
     /// <summary>
     /// The player: tag "Player", layer "Player", the given health, a rifle and a carbine, and the pusher for
-    /// crates. Named as the lifts look for their rider; its feet carry the sensor the jump pads react to.
+    /// crates, dressed in the skin of the stored player selection. Named as the lifts look for their rider; its
+    /// feet carry the sensor the jump pads react to.
     /// </summary>
     public static GameObject Player(Vector3 position, Transform respawnPoint, float health, float regeneration)
     {
         var go = new GameObject(LiftGraph.PlayerName) { tag = AIController.PlayerTag, layer = CharacterLayers.Player };
         go.transform.position = position;
-        Body(go, KitPalette.PlayerUniform);
+        var skin = SoldierSkins.ForSelection(PlayerPrefs.GetInt(ProgressKeys.SelectedTexture, 0));
+        var rig = Body(go, skin);
 
         var hitPoints = go.AddComponent<CharacterHealth>();
         hitPoints.MaxHealth = health;
@@ -43,12 +46,13 @@ internal static class SoldierKit
 
         var motor = go.AddComponent<CharacterMotor>();
         motor.RespawnPoint = respawnPoint;
-        motor.Weapons.Add(Weapon(go, "Rifle", damage: 34f, rate: 6f, spread: 1f));
-        motor.Weapons.Add(Weapon(go, "Carbine", damage: 16f, rate: 12f, spread: 2.5f));
+        motor.Weapons.Add(Weapon(go, rig, "Rifle", damage: 34f, rate: 6f, spread: 1f, length: 1f));
+        motor.Weapons.Add(Weapon(go, rig, "Carbine", damage: 16f, rate: 12f, spread: 2.5f, length: 0.8f));
         motor.CurrentWeapon = 1;
         go.AddComponent<PlayerController>();
         go.AddComponent<MinimapMarker>().MarkerColor = KitPalette.PlayerUniform.Color;
         go.AddComponent<push_Component>();
+        Animate(go, rig, motor, hitPoints);
 
         var feet = new GameObject(jump.MarkerName, go.transform) { layer = IgnoreRaycastLayer };
         var sensor = feet.AddComponent<SphereCollider>();
@@ -84,40 +88,99 @@ internal static class SoldierKit
         return go;
     }
 
+    /// <summary>
+    /// A soldier that only stands there, in <paramref name="skin"/> and its uniform drawn with
+    /// <paramref name="uniform"/> when given (the player selection switches that material's texture), holding a
+    /// rifle and breathing. No collider and no character: for menus and show.
+    /// </summary>
+    public static GameObject Showcase(Transform? parent, SoldierSkin skin, Material? uniform = null)
+    {
+        var go = parent is null ? new GameObject("Soldier " + skin.Name) : new GameObject("Soldier " + skin.Name, parent);
+        var rig = SoldierBody.Build(go, skin, uniform);
+        var rifle = new GameObject("Rifle", rig.Mount) { layer = IgnoreRaycastLayer };
+        SoldierBody.WeaponShape(rifle, 1f);
+        rig.Upper.defaultState = SoldierClips.Hold;
+        return go;
+    }
+
+    /// <summary>
+    /// A prisoner standing with hands tied behind (no collider), under <paramref name="parent"/> at
+    /// <paramref name="localAt"/>, in <paramref name="clothes"/>.
+    /// </summary>
+    public static GameObject Prisoner(Transform? parent, string name, Vector3 localAt, Surface clothes)
+    {
+        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
+        go.transform.localPosition = localAt;
+        var skin = clothes == SoldierSkins.Prisoner.Uniform ? SoldierSkins.Prisoner : SoldierSkins.Prisoner with { Uniform = clothes, Vest = clothes };
+        var rig = SoldierBody.Build(go, skin);
+        rig.Mount.gameObject.SetActive(false);
+        rig.Upper.enabled = false;
+        SoldierPoses.Bound.Apply(rig.Torso);
+        return go;
+    }
+
+    /// <summary>
+    /// A prisoner over the right shoulder of <paramref name="carrier"/> (inactive until carried): the body across
+    /// the shoulder hanging down the back, the legs down the front where the carrier's arm holds them.
+    /// </summary>
+    public static GameObject CarriedPrisoner(GameObject carrier)
+    {
+        var go = new GameObject("Carried Prisoner", carrier.transform);
+        var rotation = Quaternion.Euler(-40f, 0f, 0f) * Quaternion.LookRotation(Vector3.down, Vector3.back);
+        var shoulder = new Vector3(0.2f, SoldierBody.HipHeight + SoldierBody.TorsoAtHips.y + 0.66f, 0.16f);
+        go.transform.localRotation = rotation;
+        go.transform.localPosition = shoulder - (rotation * new Vector3(0f, SoldierBody.HipHeight, 0f));
+        var rig = SoldierBody.Build(go, SoldierSkins.Prisoner);
+        rig.Mount.gameObject.SetActive(false);
+        rig.Upper.enabled = false;
+        SoldierPoses.Draped.Apply(rig.Torso);
+        SoldierPoses.Slung.Apply(go.transform);
+        go.SetActive(false);
+        return go;
+    }
+
     private static void Guard(GameObject go, GuardKit kit)
     {
-        Body(go, KitPalette.GuardUniform);
+        var rig = Body(go, SoldierSkins.Guard);
         var health = go.AddComponent<CharacterHealth>();
         health.MaxHealth = kit.Health;
         health.Health = kit.Health;
 
         var motor = go.AddComponent<CharacterMotor>();
         motor.MoveSpeed = 3f;
-        motor.Weapons.Add(Weapon(go, "Rifle", kit.Damage, kit.FireRate, spread: 0f));
+        motor.Weapons.Add(Weapon(go, rig, "Rifle", kit.Damage, kit.FireRate, spread: 0f, length: 1f));
         motor.CurrentWeapon = 1;
         go.AddComponent<AIController>();
         go.AddComponent<MinimapMarker>().MarkerColor = KitPalette.GuardUniform.Color;
         var bar = go.AddComponent<CharacterHealthBar>();
         bar.Health = health;
         bar.Bar = PropKit.Bar(go.transform, 2.3f, 1.2f).transform;
+        Animate(go, rig, motor, health);
     }
 
-    /// <summary>Controller capsule with its feet at the origin, and the body's visual.</summary>
-    private static void Body(GameObject go, Surface uniform)
+    /// <summary>Controller capsule with its feet at the origin, the animator of the legs, and the body.</summary>
+    private static SoldierRig Body(GameObject go, SoldierSkin skin)
     {
         var controller = go.AddComponent<CharacterController>();
         controller.height = 1.8f;
         controller.radius = 0.4f;
         controller.center = new Vector3(0f, 0.9f, 0f);
-        go.AddComponent<Animator>();
-        var visual = SceneShapes.Visual(go, PrimitiveType.Capsule, new Vector3(0.8f, 0.9f, 0.8f), controller.center, uniform);
-        visual.AddComponent<ContactShadow>();
+        SoldierClips.AddLowerStates(go.AddComponent<Animator>());
+        return SoldierBody.Build(go, skin);
     }
 
-    private static HitscanWeapon Weapon(GameObject owner, string name, float damage, float rate, float spread)
+    private static void Animate(GameObject go, SoldierRig rig, CharacterMotor motor, CharacterHealth health)
     {
-        var go = new GameObject(name, owner.transform) { layer = owner.layer };
-        go.transform.localPosition = new Vector3(0.3f, 1.35f, 0.35f);
+        var animation = go.AddComponent<SoldierAnimation>();
+        animation.Motor = motor;
+        animation.Health = health;
+        animation.Lower = go.GetComponent<Animator>();
+        animation.Upper = rig.Upper;
+    }
+
+    private static HitscanWeapon Weapon(GameObject owner, SoldierRig rig, string name, float damage, float rate, float spread, float length)
+    {
+        var go = new GameObject(name, rig.Mount) { layer = owner.layer };
         var weapon = go.AddComponent<HitscanWeapon>();
         weapon.Damage = damage;
         weapon.FireRate = rate;
@@ -128,13 +191,12 @@ internal static class SoldierKit
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.spatialBlend = 1f;
-        SceneShapes.Visual(go, PrimitiveType.Cube, new Vector3(0.08f, 0.1f, 0.7f), new Vector3(0f, 0f, 0.2f), KitPalette.Gunmetal);
-        var flash = SceneShapes.Visual(go, PrimitiveType.Sphere, new Vector3(0.18f, 0.18f, 0.18f), new Vector3(0f, 0f, 0.6f), KitPalette.MuzzleFlash);
+        SoldierBody.WeaponShape(go, length);
+        var flash = SceneShapes.Visual(go, PrimitiveType.Sphere, new Vector3(0.18f, 0.18f, 0.18f), SoldierBody.Muzzle * length, KitPalette.MuzzleFlash);
         flash.name = "Muzzle Flash";
         flash.SetActive(false);
         weapon.MuzzleFlash = flash;
         weapon.Muzzle = flash.transform;
         return weapon;
     }
-
 }

@@ -40,10 +40,7 @@ internal static class MissionScene
         var respawn = new GameObject("Player Spawn").transform;
         var player = SoldierKit.Player(Vector3.zero, respawn, health: 1500f, regeneration: 4f);
         plan.PlayerAnimator = player.GetComponent<Animator>()!;
-        plan.PlayerAnimator.AddState("JumpBig");
-        plan.CarriedPrisoner = PropKit.Figure(player.transform, "Carried Prisoner", new Vector3(0f, 1.1f, -0.45f), KitPalette.Prisoner);
-        plan.CarriedPrisoner.transform.localScale = new Vector3(0.8f, 0.6f, 0.8f);
-        plan.CarriedPrisoner.SetActive(false);
+        plan.CarriedPrisoner = SoldierKit.CarriedPrisoner(player);
 
         OutpostMission.Add(plan);
         DepotMission.Add(plan);
