@@ -5,7 +5,6 @@ public static class ProgressKeys
 {
     public const string CurrentMission = "CurrentMission";
     public const string Unlocked = "Unlocked";
-    public const string SelectedTexture = "SelectedTexture";
     public const string Tank1 = "Tank1";
     public const string RateSeen = "RateSeen";
     public const string Rated = "Rated";
