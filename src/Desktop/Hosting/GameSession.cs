@@ -3,6 +3,7 @@ using OutpostStrike.Desktop.Launch;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Engine.Storage;
+using OutpostStrike.Game.Placements;
 using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Desktop.Hosting;
@@ -60,7 +61,7 @@ public sealed class GameSession : IDisposable
             Seed = options.Seed,
             App = app,
         });
-        PlatformServices.Of(world).UseDesktop(dataFolder, options.PushFiles);
+        PlatformServices.Of(world).UseDesktop(dataFolder, options.PushFiles, new AdConfigPromotedApps());
         log.Info("Outpost Strike starting; data folder '" + dataFolder + "'.");
         return new GameSession(world, dataFolder);
     }

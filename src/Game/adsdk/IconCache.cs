@@ -69,6 +69,31 @@ public static class IconCache
         return null;
     }
 
+    /// <summary>Writes the icon whole: a partial file never takes the cache name.</summary>
+    public static bool Write(string path, byte[] bytes)
+    {
+        var part = path + ".part";
+        try
+        {
+            File.WriteAllBytes(part, bytes);
+            File.Move(part, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(part);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the cache name was never taken.
+            }
+
+            return false;
+        }
+    }
+
     private static bool IsInside(string folder, string path)
     {
         var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;

@@ -69,7 +69,7 @@ public class LoadAdIcon : MonoBehaviour
             yield break;
         }
 
-        if (!TryWrite(path, www.bytes))
+        if (!IconCache.Write(path, www.bytes))
         {
             Debug.LogError(NotLoaded);
             yield break;
@@ -82,30 +82,5 @@ public class LoadAdIcon : MonoBehaviour
     {
         iterateicon += 1;
         loadAddsicon();
-    }
-
-    /// <summary>Writes the icon whole: a partial file never takes the cache name.</summary>
-    private static bool TryWrite(string path, byte[] bytes)
-    {
-        var part = path + ".part";
-        try
-        {
-            File.WriteAllBytes(part, bytes);
-            File.Move(part, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(part);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: the cache name was never taken.
-            }
-
-            return false;
-        }
     }
 }

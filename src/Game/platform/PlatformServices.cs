@@ -35,11 +35,11 @@ public sealed class PlatformServices : EngineSystem, IDisposable
     /// <summary>
     /// The stand-ins of the desktop game: ads drawn on the screen (configured by the build settings), events
     /// appended to analytics.jsonl and push messages from the inbox folder, both in <paramref name="dataFolder"/>,
-    /// and from <paramref name="pushFiles"/>.
+    /// and from <paramref name="pushFiles"/>; the ads promote <paramref name="promotedApps"/> (house cards without).
     /// </summary>
-    public void UseDesktop(string dataFolder, IEnumerable<string>? pushFiles = null)
+    public void UseDesktop(string dataFolder, IEnumerable<string>? pushFiles = null, IPromotedApps? promotedApps = null)
     {
-        Mediation = new ScreenAdMediation(AdSettings.From(World.App.Settings));
+        Mediation = new ScreenAdMediation(AdSettings.From(World.App.Settings), promotedApps);
         Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, AnalyticsFile));
         Messaging = new InboxMessaging(Path.Combine(dataFolder, InboxFolder), pushFiles);
     }

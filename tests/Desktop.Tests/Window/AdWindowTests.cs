@@ -73,7 +73,7 @@ public sealed class AdWindowTests : IDisposable
         // The card is light in the middle, the veil darkens the panel's buttons and the banner below it.
         Assert.True(Paper(open.At(640, 150)), "no interstitial card in the middle");
         var button = AdTestScene.ButtonPosition(2);
-        Assert.True(Veiled(open.At(640 + (int)button.x - 150, 360 - (int)button.y)), "the panel is not covered");
+        Assert.True(Veiled(open.At(640 + (int)button.x - 130, 360 - (int)button.y)), "the panel is not covered");
         Assert.True(Veiled(open.At(640, 700)), "the banner is not covered");
 
         var close = ScreenAdMediation.CloseButtonFromTopRight;
@@ -81,7 +81,7 @@ public sealed class AdWindowTests : IDisposable
         var (closed, log) = Shoot(closeFrame + 20, interstitial, Click(1280 - (int)close.x, (int)close.y, closeFrame));
 
         Assert.Contains("Ad: interstitial closed", log);
-        Assert.False(Veiled(closed.At(640 + (int)button.x - 150, 360 - (int)button.y)), "the panel is still covered");
+        Assert.False(Veiled(closed.At(640 + (int)button.x - 130, 360 - (int)button.y)), "the panel is still covered");
         Assert.True(closed.Count(0, 660, 1280, 60, Paper) > 1280 * 60 / 2, "no banner strip at the bottom");
         Assert.True(closed.Count(40, 664, 48, 48, Olive) > 48 * 48 / 3, "the banner's icon is not drawn");
     }

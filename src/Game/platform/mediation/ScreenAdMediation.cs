@@ -26,6 +26,7 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
     private readonly HostedAds _natives = new();
     private readonly HostedAds _icons = new();
     private readonly HashSet<int> _rewardedLoaded = new();
+    private readonly List<Action> _beforeStart = new();
     private readonly Action<string> _open;
     private bool _initialized;
     private bool _consent;
@@ -79,6 +80,7 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
     /// <summary>The ad icon shown for an icon holder, if any.</summary>
     public GameObject? IconIn(GameObject icon) => _icons.For(icon)?.View;
 
+    /// <summary>Prepares the ads; banner, native and icon requests made before are carried out now, in their order.</summary>
     public void Initialize(bool consent)
     {
         _initialized = true;
@@ -87,17 +89,30 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
         {
             Debug.Log("Ad: every ad is hidden by the build setting " + AdSettings.HideAdsKey);
         }
+
+        var waiting = _beforeStart.ToArray();
+        _beforeStart.Clear();
+        foreach (var request in waiting)
+        {
+            request();
+        }
     }
 
     public void ShowBanner(int placement)
     {
-        if (Ready())
+        if (Ready(() => ShowBanner(placement)))
         {
             _banner.Show(placement, _creatives.Next(), Badge, _open, Time.unscaledTime);
         }
     }
 
-    public void HideBanner() => _banner.Hide();
+    public void HideBanner()
+    {
+        if (Ready(HideBanner))
+        {
+            _banner.Hide();
+        }
+    }
 
     public void ShowInterstitial(int placement)
     {
@@ -109,7 +124,7 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
 
     public void ShowNative(GameObject panel, int placement)
     {
-        if (!Ready())
+        if (!Ready(() => ShowNative(panel, placement)) || !EngineObject.Alive(panel))
         {
             return;
         }
@@ -119,11 +134,17 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
         _natives.Add(ad);
     }
 
-    public void HideNative(int placement) => _natives.RemoveWhere(a => a.Placement == placement);
+    public void HideNative(int placement)
+    {
+        if (Ready(() => HideNative(placement)))
+        {
+            _natives.RemoveWhere(a => a.Placement == placement);
+        }
+    }
 
     public void ShowIconAd(GameObject icon, int placement)
     {
-        if (!Ready())
+        if (!Ready(() => ShowIconAd(icon, placement)) || !EngineObject.Alive(icon))
         {
             return;
         }
@@ -133,7 +154,13 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
         _icons.Add(ad);
     }
 
-    public void DestroyIconAd(GameObject icon, int placement) => _icons.RemoveWhere(a => ReferenceEquals(a.Host, icon));
+    public void DestroyIconAd(GameObject icon, int placement)
+    {
+        if (Ready(() => DestroyIconAd(icon, placement)))
+        {
+            _icons.RemoveWhere(a => ReferenceEquals(a.Host, icon));
+        }
+    }
 
     public void LoadRewarded(int placement)
     {
@@ -177,6 +204,23 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
     }
 
     private bool Ready() => _initialized && !_settings.HideAds;
+
+    /// <summary>Whether a banner, native or icon request can be carried out now; before initialisation it waits for it.</summary>
+    private bool Ready(Action request)
+    {
+        if (_settings.HideAds)
+        {
+            return false;
+        }
+
+        if (!_initialized)
+        {
+            _beforeStart.Add(request);
+            return false;
+        }
+
+        return true;
+    }
 
     private void Open(string link)
     {

@@ -203,18 +203,25 @@ public class ScreenAdMediationTests
     [Fact]
     public void Promoted_apps_take_turns_with_their_names_and_store_pages()
     {
-        var apps = new FixedApps(new PromotedApp("com.maker.tank_rush", null), new PromotedApp("com.maker.SkyRaider", null));
+        var icon = Path.Combine(Path.GetTempPath(), "outpost-promoted-icon-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllBytes(icon, OutpostStrike.Testing.AdRig.TinyPng);
+        var apps = new FixedApps(new PromotedApp("com.maker.tank_rush", icon), new PromotedApp("com.maker.SkyRaider", null));
         using var rig = new ScreenRig(apps: apps);
         rig.Ads.Initialize(consent: true);
 
         var titles = new List<string>();
+        var iconSizes = new List<int>();
         for (var i = 0; i < 3; i++)
         {
             rig.Ads.ShowBanner(0);
             titles.Add(ScreenRig.TextOf(rig.Ads.Banner!, "Title"));
+            iconSizes.Add(ScreenRig.Part(rig.Ads.Banner!, "Icon")!.GetComponent<Image>()!.sprite!.texture.width);
         }
 
+        File.Delete(icon);
         Assert.Equal(["Tank Rush", "Sky Raider", "Tank Rush"], titles);
+        Assert.Equal(4, iconSizes[0]);
+        Assert.NotEqual(4, iconSizes[1]);
         rig.Click(new Vector2(640f, 30f));
         Assert.Equal(["market://details?id=com.maker.tank_rush"], rig.Opener.Opened);
     }
@@ -239,15 +246,26 @@ public class ScreenAdMediationTests
     }
 
     [Fact]
-    public void Nothing_shows_before_initialisation()
+    public void Before_initialisation_nothing_shows_and_banner_native_and_icon_requests_wait_for_it_in_their_order()
     {
         using var rig = new ScreenRig();
+        var loose = new GameObject("Loose Icon");
 
-        rig.Ads.ShowBanner(0);
+        rig.Ads.ShowBanner(3);
         rig.Ads.ShowInterstitial(0);
+        rig.Ads.ShowNative(rig.Panel, 8);
+        rig.Ads.HideNative(8);
+        rig.Ads.ShowIconAd(loose, 1);
+        rig.Host.Step();
+        Assert.Equal(["Game Canvas"], rig.Drawn);
+
+        rig.Ads.Initialize(consent: true);
         rig.Host.Step();
 
-        Assert.Equal(["Game Canvas"], rig.Drawn);
+        Assert.Equal(3, rig.Ads.BannerPlacement);
+        Assert.Null(rig.Ads.Interstitial);
+        Assert.Null(rig.Ads.NativeIn(rig.Panel));
+        Assert.NotNull(rig.Ads.IconIn(loose));
     }
 
     private sealed class FixedApps(params PromotedApp[] apps) : IPromotedApps
