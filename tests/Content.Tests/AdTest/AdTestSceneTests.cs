@@ -25,7 +25,9 @@ public class AdTestSceneTests
         var (host, ads) = Open();
         using var _ = host;
 
-        Assert.Equal(["Initialize(consent)", "HideBanner()", "HideBanner()", "ShowBanner(" + AdTestScene.Placement + ")", "LoadRewarded(" + AdTestScene.Placement + ")"], ads.CallTexts());
+        Assert.Equal(
+            ["ShowIconAd(Ad Icon Holder, 5)", "Initialize(consent)", "HideBanner()", "HideBanner()", "ShowBanner(" + AdTestScene.Placement + ")", "LoadRewarded(" + AdTestScene.Placement + ")"],
+            ads.CallTexts());
         Assert.Empty(host.Capture.TextsAt(LogLevel.Error));
     }
 
@@ -44,6 +46,24 @@ public class AdTestSceneTests
         UiClicker.Click(host, "Ad Test Canvas/" + button);
 
         Assert.Equal(call, ads.CallTexts().Last());
+    }
+
+    [Fact]
+    public void The_native_ad_panel_opens_with_its_ad_offers_its_close_button_after_5_s_and_closes_with_it()
+    {
+        var (host, ads) = Open();
+        using var _ = host;
+        ads.Clear();
+
+        UiClicker.Click(host, "Ad Test Canvas/NATIVE AD");
+        Assert.Equal(["ShowNative(Native Ad Slot, 3)"], ads.CallTexts());
+        Assert.Null(GameObject.Find("Ad Test Canvas/Native Panel/Close Native"));
+
+        host.RunSeconds(5.1f);
+        UiClicker.Click(host, "Ad Test Canvas/Native Panel/Close Native");
+
+        Assert.Null(GameObject.Find("Ad Test Canvas/Native Panel"));
+        Assert.Equal("HideNative(3)", ads.CallTexts().Last());
     }
 
     [Fact]

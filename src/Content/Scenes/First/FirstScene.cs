@@ -22,6 +22,7 @@ internal static class FirstScene
         view.backgroundColor = new Color(0.1f, 0.12f, 0.1f, 1f);
 
         AdBootstrapKit.Build();
+        new GameObject("PelloraAds").AddComponent<PelloraAds>().userConsent = true;
 
         var canvas = UiKit.Canvas("Start Canvas", 0);
         var menu = canvas.gameObject.AddComponent<StartScreenMenu>();
@@ -37,6 +38,7 @@ internal static class FirstScene
         Bind(UiKit.Button("Mechanisms", root, "MECHANISMS YARD", UiKit.Steel, centre, new Vector2(0f, -140f), size), menu, nameof(StartScreenMenu.OpenMechanisms));
         Bind(UiKit.Button("Quit", root, "QUIT", UiKit.Ember, centre, new Vector2(0f, -230f), size), menu, nameof(StartScreenMenu.QuitGame));
 
+        CrossPromotionKit.Build(root, Vector2.one, new Vector2(-24f, -24f));
         UiKit.Label("Controls", root, "WASD move · mouse aim · left button fire · Space jump · Esc pause · F11 fullscreen", 22, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1200f, 36f));
     }
 
