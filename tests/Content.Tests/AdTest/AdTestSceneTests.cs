@@ -2,6 +2,7 @@ using OutpostStrike.Content.Scenes.AdTest;
 using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Diagnostics;
+using OutpostStrike.Engine.Storage;
 using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Platform.Mediation;
 
@@ -9,9 +10,15 @@ namespace OutpostStrike.Content.Tests.AdTest;
 
 public class AdTestSceneTests
 {
-    private static (HeadlessHost Host, RecordingAdMediation Ads) Open(SceneRegistry? registry = null)
+    private static (HeadlessHost Host, RecordingAdMediation Ads) Open(SceneRegistry? registry = null, int? consent = null)
     {
-        var host = new HeadlessHost(registry ?? GameScenes.CreateRegistry());
+        var store = new InMemoryKeyValueStore();
+        if (consent is { } given)
+        {
+            store.SetInt("ConsentAd", given);
+        }
+
+        var host = new HeadlessHost(registry ?? GameScenes.CreateRegistry(), store);
         var ads = new RecordingAdMediation();
         PlatformServices.Of(host.World).Mediation = ads;
         host.World.LoadScene(GameScenes.AdTest);
@@ -19,14 +26,17 @@ public class AdTestSceneTests
         return (host, ads);
     }
 
-    [Fact]
-    public void Opening_the_panel_initialises_the_facade_shows_the_banner_and_loads_a_rewarded_video()
+    [Theory]
+    [InlineData(null, "Initialize(no consent)")]
+    [InlineData(0, "Initialize(no consent)")]
+    [InlineData(1, "Initialize(consent)")]
+    public void Opening_the_panel_initialises_the_facade_with_the_stored_consent_shows_the_banner_and_loads_a_rewarded_video(int? consent, string initialise)
     {
-        var (host, ads) = Open();
+        var (host, ads) = Open(consent: consent);
         using var _ = host;
 
         Assert.Equal(
-            ["ShowIconAd(Ad Icon Holder, 5)", "Initialize(consent)", "HideBanner()", "HideBanner()", "ShowBanner(" + AdTestScene.Placement + ")", "LoadRewarded(" + AdTestScene.Placement + ")"],
+            ["ShowIconAd(Ad Icon Holder, 5)", initialise, "HideBanner()", "HideBanner()", "ShowBanner(" + AdTestScene.Placement + ")", "LoadRewarded(" + AdTestScene.Placement + ")"],
             ads.CallTexts());
         Assert.Empty(host.Capture.TextsAt(LogLevel.Error));
     }

@@ -47,7 +47,7 @@ internal static class AdTestScene
         view.clearFlags = CameraClearFlags.SolidColor;
         view.backgroundColor = new Color(0.1f, 0.11f, 0.14f, 1f);
 
-        new GameObject("PelloraAds").AddComponent<PelloraAds>().userConsent = true;
+        AdPlacementKit.Facade();
         new GameObject("MessagingInitial").AddComponent<MessagingInitial>();
 
         var canvas = UiKit.Canvas("Ad Test Canvas", 0);

@@ -22,7 +22,7 @@ internal static class FirstScene
         view.backgroundColor = new Color(0.1f, 0.12f, 0.1f, 1f);
 
         AdBootstrapKit.Build();
-        new GameObject("PelloraAds").AddComponent<PelloraAds>().userConsent = true;
+        AdPlacementKit.Facade();
 
         var canvas = UiKit.Canvas("Start Canvas", 0);
         var menu = canvas.gameObject.AddComponent<StartScreenMenu>();

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.AdSdk;
 using OutpostStrike.Content.Kit.Hud;
 using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
@@ -73,6 +74,8 @@ internal static class MissionScene
         var hud = MissionHud.Build();
         var touch = MissionControls.Build(hud.GameControls, player.GetComponent<PlayerController>()!);
         var dialogs = MissionDialogs.Build();
+        AdPlacementKit.Facade();
+        AdPlacementKit.OnMissionDialogs(dialogs);
         var fill = hud.PlayerBar.gameObject.AddComponent<PlayerHealthFill>();
         fill.Health = player.GetComponent<CharacterHealth>();
         fill.Fill = hud.PlayerBar;
