@@ -196,8 +196,8 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>Watches its own transform and every parent; a chain changed by re-parenting is watched anew.</summary>
-    internal void WatchChain()
+    /// <summary>Watches its own transform and every parent; a chain changed by re-parenting is watched anew (true then).</summary>
+    internal bool WatchChain()
     {
         var depth = 0;
         var same = true;
@@ -209,7 +209,7 @@ public abstract class Collider : Behaviour
 
         if (same && depth == WatchedCount)
         {
-            return;
+            return false;
         }
 
         UnwatchChain();
@@ -226,6 +226,7 @@ public abstract class Collider : Behaviour
         }
 
         WatchedCount = depth;
+        return true;
     }
 
     internal void UnwatchChain()

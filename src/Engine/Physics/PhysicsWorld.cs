@@ -312,8 +312,9 @@ public sealed class PhysicsWorld : EngineSystem
             c.SyncQueued = false;
             if (ReferenceEquals(c.Owner, this))
             {
-                c.WatchChain();
-                if (Refresh(c))
+                // A collider's body changes only with its chain of parents or when a body joins or leaves.
+                var rechained = c.WatchChain();
+                if (Refresh(c, rechained))
                 {
                     _grid.Place(c);
                 }
@@ -340,14 +341,14 @@ public sealed class PhysicsWorld : EngineSystem
 
         for (var i = 0; i < _colliderCount; i++)
         {
-            Refresh(_colliders[i]!);
+            Refresh(_colliders[i]!, true);
         }
 
         _syncedClock = Transform.PoseClock;
     }
 
     /// <summary>Re-reads one collider's shape if its pose changed; a changed static shape or body marks the structure for rebuilding.</summary>
-    private bool Refresh(Collider c)
+    private bool Refresh(Collider c, bool resolveBody)
     {
         if (!c.RefreshIfChanged())
         {
@@ -361,11 +362,14 @@ public sealed class PhysicsWorld : EngineSystem
             c.IsMover = !c.Fresh;
         }
 
-        var body = c.ResolveBody();
-        if (!ReferenceEquals(body, c.Body))
+        if (resolveBody)
         {
-            c.Body = body;
-            _structureDirty = true;
+            var body = c.ResolveBody();
+            if (!ReferenceEquals(body, c.Body))
+            {
+                c.Body = body;
+                _structureDirty = true;
+            }
         }
 
         return true;

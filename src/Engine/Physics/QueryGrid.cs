@@ -8,7 +8,8 @@ namespace OutpostStrike.Engine;
 /// cells (floors, long walls) are kept in a list every gather includes. Cells hold slots (indices into the
 /// world's collider array, renumbered when a slot is refilled). A gather marks the slots it meets in a bit
 /// set and reads them back in ascending order — the order of a scan over every collider, each once — so a
-/// caller that runs the same tests over the list gets exactly what the scan gets. Where the grid would visit
+/// caller that runs the same tests over the list gets exactly what the scan gets. A box gather also drops the
+/// colliders whose bounds (kept beside the cells, by slot) miss the box, as its callers would. Where the grid would visit
 /// more cells than there are colliders, or holds too few to be worth it, a gather lists every collider.
 /// </summary>
 internal sealed class QueryGrid
@@ -26,6 +27,8 @@ internal sealed class QueryGrid
     private int _bucketCount;
     private int[] _large = new int[16];
     private int _largeCount;
+    private Vector3[] _boxMin = new Vector3[64];
+    private Vector3[] _boxMax = new Vector3[64];
     private ulong[] _marks = new ulong[16];
     private int _markLow = int.MaxValue;
     private int _markHigh = -1;
@@ -73,6 +76,7 @@ internal sealed class QueryGrid
 
         var min = c.Shape.Min;
         var max = c.Shape.Max;
+        KeepBox(c.Slot, min, max);
         int minX = Cell(min.x), minY = Cell(min.y), minZ = Cell(min.z);
         int maxX = Cell(max.x), maxY = Cell(max.y), maxZ = Cell(max.z);
         ref var p = ref c.Placement;
@@ -157,6 +161,11 @@ internal sealed class QueryGrid
     public void Moved(Collider c, int from, int to)
     {
         ref var p = ref c.Placement;
+        if (p.State != GridPlacement.Absent)
+        {
+            KeepBox(to, _boxMin[from], _boxMax[from]);
+        }
+
         if (p.State == GridPlacement.InLarge)
         {
             _large[p.LargeIndex] = to;
@@ -167,7 +176,7 @@ internal sealed class QueryGrid
         }
     }
 
-    /// <summary>Lists (in <paramref name="slots"/>, ascending) every collider whose cells meet the box; returns how many.</summary>
+    /// <summary>Lists (in <paramref name="slots"/>, ascending) every collider whose bounds meet the box; returns how many.</summary>
     public int GatherBox(Vector3 min, Vector3 max, ref int[] slots)
     {
         var count = _world.ColliderCount;
@@ -184,10 +193,31 @@ internal sealed class QueryGrid
             return All(ref slots, count);
         }
 
-        MarkLarge();
+        for (var i = 0; i < _largeCount; i++)
+        {
+            MarkIfMeets(_large[i], min, max);
+        }
+
         if (meets)
         {
-            MarkCells(x0, y0, z0, x1, y1, z1);
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    for (var z = z0; z <= z1; z++)
+                    {
+                        if (_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b))
+                        {
+                            var items = _buckets[b];
+                            var n = _bucketCounts[b];
+                            for (var i = 0; i < n; i++)
+                            {
+                                MarkIfMeets(items[i], min, max);
+                            }
+                        }
+                    }
+                }
+            }
         }
 
         return TakeMarked(ref slots);
@@ -348,6 +378,27 @@ internal sealed class QueryGrid
         {
             _markHigh = slot;
         }
+    }
+
+    private void MarkIfMeets(int slot, Vector3 min, Vector3 max)
+    {
+        if (PhysicsQueries.BoxesOverlap(_boxMin[slot], _boxMax[slot], min, max))
+        {
+            Mark(slot);
+        }
+    }
+
+    private void KeepBox(int slot, Vector3 min, Vector3 max)
+    {
+        if (slot >= _boxMin.Length)
+        {
+            var size = System.Math.Max(slot + 1, _boxMin.Length * 2);
+            Array.Resize(ref _boxMin, size);
+            Array.Resize(ref _boxMax, size);
+        }
+
+        _boxMin[slot] = min;
+        _boxMax[slot] = max;
     }
 
     private void MarkLarge()
