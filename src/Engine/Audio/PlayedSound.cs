@@ -1,7 +1,7 @@
 namespace OutpostStrike.Engine;
 
 /// <summary>One voice the headless backend was asked to start.</summary>
-public sealed record PlayedSound(
+public readonly record struct PlayedSound(
     int Voice,
     string ClipName,
     float Volume,
