@@ -251,6 +251,14 @@ public sealed class GameObject : EngineObject
         return results.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of this object and its children, allocating nothing once the list has grown.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        CollectInChildren(this, includeInactive, results);
+    }
+
     private static void CollectInChildren<T>(GameObject go, bool includeInactive, List<T> results)
         where T : class
     {

@@ -92,8 +92,7 @@ public class RocketColisionChecker : MonoBehaviour
         }
 
         var wreck = Instantiate(dummyCar, position, rotation);
-        _parts.Clear();
-        _parts.AddRange(wreck.GetComponentsInChildren<Transform>());
+        wreck.GetComponentsInChildren(_parts);
         foreach (var part in _parts)
         {
             part.SetParent(null, true);
