@@ -7,20 +7,26 @@ namespace OutpostStrike.Bench.Game;
 
 /// <summary>
 /// One frame of the mission scene in play (flow manager, dialogs, on-screen controls, cameras, the mission's
-/// guards), running or paused behind the pause panel. Time per frame and bytes per frame.
+/// guards), for every mission of its list, running or paused behind the pause panel. Time per frame and bytes
+/// per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class MissionFrameBenchmark
 {
     private HeadlessHost _host = null!;
 
+    [ParamsSource(nameof(Missions))]
+    public int Mission { get; set; }
+
     [Params(false, true)]
     public bool Paused { get; set; }
+
+    public static IEnumerable<int> Missions => MissionRun.Missions;
 
     [GlobalSetup]
     public void Setup()
     {
-        GlobalScripts.CurrLevelIndex = 8;
+        GlobalScripts.CurrLevelIndex = Mission;
         _host = new HeadlessHost(GameScenes.CreateRegistry());
         _host.World.LoadScene(GameScenes.Mission);
         _host.RunFrames(10);

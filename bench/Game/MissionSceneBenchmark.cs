@@ -3,18 +3,17 @@ using BenchmarkDotNet.Attributes;
 using OutpostStrike.Content;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.Storage;
-using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Shell;
-using OutpostStrike.Testing;
 
 namespace OutpostStrike.Bench.Game;
 
 /// <summary>
-/// The headless mission scene with its full content (five missions' places, guards, patrols, traffic, HUD):
-/// one steady frame of logic and physics in the middle of a fight (time and bytes per frame), with the median
-/// and 99th percentile of single frames printed at set-up; and a whole mission played by the input bot from
-/// the scene's start to its success dialog, printed as simulated seconds per real second.
+/// The headless mission scene with its full content, for every mission of its list: one steady frame of logic
+/// and physics in the middle of a fight (time and bytes per frame), with the scene load and the median and
+/// 99th percentile of single frames printed at set-up; and a whole mission played by the input bot from
+/// loading the scene to its success dialog (warm: the benchmark's own iterations; cold figures, one fresh
+/// process per mission, come from `bench/startup.sh`).
 /// </summary>
 [MemoryDiagnoser]
 public class MissionSceneBenchmark
@@ -23,18 +22,19 @@ public class MissionSceneBenchmark
 
     private HeadlessHost _host = null!;
 
-    [Params(0, 4)]
+    [ParamsSource(nameof(Missions))]
     public int Mission { get; set; }
+
+    public static IEnumerable<int> Missions => MissionRun.Missions;
 
     [GlobalSetup(Target = nameof(Frame))]
     public void SetupFrame()
     {
         GlobalScripts.CurrLevelIndex = Mission;
         _host = new HeadlessHost(GameScenes.CreateRegistry(), new InMemoryKeyValueStore());
-
-        // The test device records every sound; a desktop device does not, so the frame is measured without it.
-        _host.World.GetSystem<AudioSystem>().Backend = new SilentAudioBackend();
+        var load = Stopwatch.GetTimestamp();
         _host.World.LoadScene(GameScenes.Mission);
+        var loadMs = Stopwatch.GetElapsedTime(load).TotalMilliseconds;
         _host.RunFrames(10);
         GameManager_OZ.instance.StartGame();
 
@@ -53,7 +53,7 @@ public class MissionSceneBenchmark
 
         Array.Sort(times);
         Console.WriteLine(
-            "// mission " + Mission + " single frames: median " + times[times.Length / 2].ToString("F4") + " ms, p99 "
+            "// mission " + Mission + ": scene load " + loadMs.ToString("F1") + " ms; single frames: median " + times[times.Length / 2].ToString("F4") + " ms, p99 "
             + times[(int)(times.Length * 0.99)].ToString("F4") + " ms, guards alive " + EngineObject.FindObjectsOfType<AIController>().Length);
     }
 
@@ -63,24 +63,12 @@ public class MissionSceneBenchmark
     [GlobalCleanup(Target = nameof(Frame))]
     public void CleanupFrame() => _host.Dispose();
 
-    /// <summary>The whole mission, scene start to success dialog; returns the simulated seconds.</summary>
+    /// <summary>The whole mission, scene load to success dialog; returns the simulated seconds.</summary>
     [Benchmark]
-    public float WholeMission()
+    public double WholeMission()
     {
-        GlobalScripts.CurrLevelIndex = Mission;
-        using var host = new HeadlessHost(GameScenes.CreateRegistry(), new InMemoryKeyValueStore());
-        host.World.LoadScene(GameScenes.Mission);
-        var bot = new MissionBot(host);
-        var start = Stopwatch.GetTimestamp();
-        var won = bot.Play(() => GameObject.Find("Dialogs/Success Panel") is not null || MissionBot.Visible("Dialogs/Rate Panel/Frame/Box/Later Button") is not null, 600f);
-        var real = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        var simulated = (float)host.World.TimeState.UnscaledTime;
-        if (!won)
-        {
-            throw new InvalidOperationException("the bot did not win mission " + Mission + " (objective " + ObjectiveHandler.instance.Progress + ")");
-        }
-
-        Console.WriteLine("// mission " + Mission + ": " + simulated.ToString("F1") + " s simulated in " + real.ToString("F3") + " s, " + (simulated / real).ToString("F0") + "x");
-        return simulated;
+        var run = MissionRun.Play(Mission);
+        Console.WriteLine("// " + run);
+        return run.Simulated;
     }
 }
