@@ -5,8 +5,8 @@ namespace OutpostStrike.Game.Platform.Messaging;
 /// <summary>
 /// The desktop messaging: push messages are JSON files (see <see cref="PushMessageFile"/>) dropped into an
 /// inbox folder, and files named on the command line. While a message handler listens, each inbox file is read
-/// once and moved to done/ (or, when it is not a message, to bad/ with one log line); new files are seen within
-/// a second. Write a message elsewhere and move it in, or give it a name not ending in ".json" until it is whole.
+/// once and moved to done/ (or, when it is not a message, to bad/ with one log line); new files are seen at once
+/// (within a second where the system gives no change notices). Write a message elsewhere and move it in, or give it a name not ending in ".json" until it is whole.
 /// The dependency check makes the folders on a worker thread and ends on the main thread.
 /// </summary>
 public sealed class InboxMessaging : MessagingStandIn, IDisposable
@@ -15,8 +15,11 @@ public sealed class InboxMessaging : MessagingStandIn, IDisposable
     public const string DoneFolder = "done";
     public const string BadFolder = "bad";
 
-    /// <summary>Real seconds between two looks into the inbox when nothing told of a change.</summary>
+    /// <summary>Real seconds between two looks into the inbox where the system gives no change notices.</summary>
     public const float ScanSeconds = 1f;
+
+    /// <summary>Real seconds between two looks into the inbox when no change notice came.</summary>
+    public const float WatchedScanSeconds = 10f;
 
     /// <summary>A file written more recently than this is left for the next look.</summary>
     public static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.3);
@@ -77,6 +80,8 @@ public sealed class InboxMessaging : MessagingStandIn, IDisposable
             return;
         }
 
+        // With change notices the inbox is looked at when something came (or a file still settles), and every
+        // ten seconds in case a notice was lost; without them, every second.
         var now = Time.unscaledTime;
         if (!_changed && now < _nextScan)
         {
@@ -84,8 +89,8 @@ public sealed class InboxMessaging : MessagingStandIn, IDisposable
         }
 
         _changed = false;
-        _nextScan = now + ScanSeconds;
         Watch();
+        _nextScan = now + (_watcher is null ? ScanSeconds : WatchedScanSeconds);
         Scan();
     }
 
@@ -125,6 +130,7 @@ public sealed class InboxMessaging : MessagingStandIn, IDisposable
             _watcher.Created += (_, _) => _changed = true;
             _watcher.Renamed += (_, _) => _changed = true;
             _watcher.Changed += (_, _) => _changed = true;
+            _watcher.Error += (_, _) => _changed = true;
             _watcher.EnableRaisingEvents = true;
         }
         catch (Exception e) when (e is IOException or ArgumentException or PlatformNotSupportedException)

@@ -57,14 +57,26 @@ public sealed class InboxMessagingTests : IDisposable
         Assert.Equal(1, _messaging.MessageHandlerCount);
     }
 
-    /// <summary>Drops a message file into the inbox as written a while ago (so it is whole), then lets the game look.</summary>
+    /// <summary>Drops a message file into the inbox as written a while ago (so it is whole), then steps until the game took it.</summary>
     private string Drop(string name, string text)
     {
         var path = Path.Combine(Inbox, name);
         File.WriteAllText(path, text);
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(-1));
-        Host.RunSeconds(InboxMessaging.ScanSeconds + 0.1f);
+        StepWhile(() => File.Exists(path));
+        Host.Step();
         return path;
+    }
+
+    /// <summary>Steps frames of 1/60 s, letting real time pass too (change notices come from another thread), while the condition holds.</summary>
+    private void StepWhile(Func<bool> waiting)
+    {
+        var clock = Stopwatch.StartNew();
+        while (waiting() && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     [Fact]
@@ -135,7 +147,8 @@ public sealed class InboxMessagingTests : IDisposable
         Assert.True(File.Exists(fresh));
 
         File.SetLastWriteTimeUtc(fresh, DateTime.UtcNow.AddMinutes(-1));
-        Host.RunSeconds(2f);
+        StepWhile(() => File.Exists(fresh));
+        Host.Step();
         Assert.Equal("earlier", File.ReadAllText(Path.Combine(Inbox, InboxMessaging.DoneFolder, "m.json")));
         Assert.True(File.Exists(Path.Combine(Inbox, InboxMessaging.DoneFolder, "m-1.json")));
         Assert.Equal(["Open_Notification_Received"], EventNames);
