@@ -70,8 +70,11 @@ public static class UiSprites
     /// <summary>How much of a pixel lies inside, from its centre's signed distance to the edge (positive inside).</summary>
     private static float Coverage(float inside) => Mathf.Clamp01(inside + 0.5f);
 
-    /// <summary>A white sprite whose alpha is the shape's coverage at each pixel centre (y up).</summary>
-    private static Sprite Paint(int width, int height, Func<float, float, float> coverage, Vector4 border)
+    /// <summary>
+    /// A white sprite whose alpha is the shape's coverage at each pixel centre (x right, y up, in pixels), for
+    /// shapes of one's own.
+    /// </summary>
+    public static Sprite Paint(int width, int height, Func<float, float, float> coverage, Vector4 border)
     {
         var pixels = new byte[width * height * 4];
         for (var row = 0; row < height; row++)

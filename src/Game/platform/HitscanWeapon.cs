@@ -18,8 +18,18 @@ public class HitscanWeapon : MonoBehaviour
     /// <summary>Shots per second.</summary>
     public float FireRate = 8f;
 
-    /// <summary>Largest angle, in degrees, between the aimed line and a shot.</summary>
+    /// <summary>Largest angle, in degrees, between the aimed line and a shot, standing still and rested.</summary>
     public float Spread = 1.5f;
+
+    /// <summary>Degrees added to the spread while the holder moves at full speed (or is off the ground).</summary>
+    public float MovingSpread;
+
+    /// <summary>Degrees each shot adds to the spread, up to <see cref="MaxBloom"/>; it settles by <see cref="BloomRecovery"/> per second.</summary>
+    public float ShotBloom;
+
+    public float MaxBloom = 3f;
+
+    public float BloomRecovery = 6f;
 
     public float Range = 120f;
 
@@ -53,6 +63,12 @@ public class HitscanWeapon : MonoBehaviour
     [NonSerialized]
     private object? _boxedDamage;
 
+    [NonSerialized]
+    private float _bloom;
+
+    [NonSerialized]
+    private float _bloomSince;
+
     /// <summary>Every shot: the weapon, where it started, where it ended (hit point or end of range), whether it hit.</summary>
     [field: NonSerialized]
     public event Action<HitscanWeapon, Vector3, Vector3, bool>? Fired;
@@ -65,6 +81,36 @@ public class HitscanWeapon : MonoBehaviour
     public bool Ready => Time.time >= _nextShot;
 
     public Vector3 MuzzlePosition => Muzzle is not null ? Muzzle.position : transform.position;
+
+    /// <summary>What the last shot hit (its collider's object), or null when it hit nothing.</summary>
+    [field: NonSerialized]
+    public GameObject? LastHit { get; private set; }
+
+    /// <summary>The surface normal where the last shot hit.</summary>
+    [field: NonSerialized]
+    public Vector3 LastHitNormal { get; private set; }
+
+    /// <summary>The extra spread of recent shots, settling back over time.</summary>
+    public float Bloom => Mathf.Max(0f, _bloom - ((Time.time - _bloomSince) * BloomRecovery));
+
+    /// <summary>
+    /// The spread a shot with spread has now: the rested spread, the bloom of recent shots, and the moving
+    /// spread by how fast the holder moves (all of it off the ground). Zero for a weapon without spread.
+    /// </summary>
+    public float CurrentSpread
+    {
+        get
+        {
+            if (!(Spread > 0f) && !(MovingSpread > 0f) && !(ShotBloom > 0f))
+            {
+                return 0f;
+            }
+
+            var owner = GetComponentInParent<CharacterMotor>();
+            var moving = owner is null ? 0f : owner.IsGrounded || owner.Controller is not { enabled: true } ? Mathf.Clamp01(owner.MoveMagnitude) : 1f;
+            return Spread + Bloom + (MovingSpread * moving);
+        }
+    }
 
     /// <summary>Shoots from the muzzle towards a world point; false when not ready.</summary>
     public bool FireAt(Vector3 point, bool withSpread)
@@ -84,10 +130,17 @@ public class HitscanWeapon : MonoBehaviour
 
         _nextShot = Time.time + (1f / FireRate);
         ShotsFired++;
-        if (withSpread && Spread > 0f)
+        var spread = withSpread ? CurrentSpread : 0f;
+        if (spread > 0f)
         {
-            var offset = Quaternion.Euler(Rand.Range(-Spread, Spread), Rand.Range(-Spread, Spread), 0f);
+            var offset = Quaternion.Euler(Rand.Range(-spread, spread), Rand.Range(-spread, spread), 0f);
             direction = Quaternion.LookRotation(direction) * (offset * Vector3.forward);
+        }
+
+        if (ShotBloom > 0f)
+        {
+            _bloom = Mathf.Min(MaxBloom, Bloom + ShotBloom);
+            _bloomSince = Time.time;
         }
 
         var mask = CharacterLayers.ShotMask;
@@ -117,10 +170,13 @@ public class HitscanWeapon : MonoBehaviour
 
         if (!Physics.Raycast(origin, direction, out var hit, Range, mask, QueryTriggerInteraction.Ignore))
         {
+            LastHit = null;
             Fired?.Invoke(this, origin, origin + (direction * Range), false);
             return true;
         }
 
+        LastHit = hit.collider.gameObject;
+        LastHitNormal = hit.normal;
         ApplyHit(hit.collider.gameObject, Damage);
         if (ImpactEffect is not null)
         {

@@ -8,10 +8,10 @@ namespace OutpostStrike.Content.Tests.Mission;
 /// <summary>Plays the mission scene headless through its own input: pointer clicks on buttons and keys.</summary>
 public sealed class MissionPlayer : IDisposable
 {
-    public MissionPlayer(IKeyValueStore? store = null)
+    public MissionPlayer(IKeyValueStore? store = null, ApplicationState? app = null)
     {
         Store = store ?? new InMemoryKeyValueStore();
-        Host = new HeadlessHost(GameScenes.CreateRegistry(), Store);
+        Host = new HeadlessHost(GameScenes.CreateRegistry(), Store, app: app);
         Assert.True(Host.World.LoadScene(GameScenes.Mission));
     }
 

@@ -46,13 +46,23 @@ internal static class SoldierKit
 
         var motor = go.AddComponent<CharacterMotor>();
         motor.RespawnPoint = respawnPoint;
-        motor.Weapons.Add(Weapon(go, rig, "Rifle", damage: 34f, rate: 6f, spread: 1f, length: 1f));
-        motor.Weapons.Add(Weapon(go, rig, "Carbine", damage: 16f, rate: 12f, spread: 2.5f, length: 0.8f));
+        var rifle = Weapon(go, rig, "Rifle", damage: 34f, rate: 6f, spread: 1f, length: 1f);
+        var carbine = Weapon(go, rig, "Carbine", damage: 16f, rate: 12f, spread: 2.5f, length: 0.8f);
+        (rifle.MovingSpread, rifle.ShotBloom, rifle.MaxBloom) = (1.5f, 0.3f, 2f);
+        (carbine.MovingSpread, carbine.ShotBloom, carbine.MaxBloom) = (1.5f, 0.2f, 2f);
+        motor.Weapons.Add(rifle);
+        motor.Weapons.Add(carbine);
         motor.CurrentWeapon = 1;
-        go.AddComponent<PlayerController>();
+        var controller = go.AddComponent<PlayerController>();
         go.AddComponent<MinimapMarker>().MarkerColor = KitPalette.PlayerUniform.Color;
         go.AddComponent<push_Component>();
         Animate(go, rig, motor, hitPoints);
+        if (DemoPilot.Wanted)
+        {
+            var pilot = go.AddComponent<DemoPilot>();
+            pilot.Motor = motor;
+            pilot.Controller = controller;
+        }
 
         var feet = new GameObject(jump.MarkerName, go.transform) { layer = IgnoreRaycastLayer };
         var sensor = feet.AddComponent<SphereCollider>();

@@ -71,14 +71,11 @@ internal static class MissionScene
         world.Bookkeeping.Explosives = plan.Explosives;
         world.Bookkeeping.Assosiated_Obj = plan.Paired;
 
-        var hud = MissionHud.Build();
+        var hud = MissionHud.Build(player);
         var touch = MissionControls.Build(hud.GameControls, player.GetComponent<PlayerController>()!);
         var dialogs = MissionDialogs.Build();
         AdPlacementKit.Facade();
         AdPlacementKit.OnMissionDialogs(dialogs);
-        var fill = hud.PlayerBar.gameObject.AddComponent<PlayerHealthFill>();
-        fill.Health = player.GetComponent<CharacterHealth>();
-        fill.Fill = hud.PlayerBar;
         var hint = hud.Hint.gameObject.AddComponent<ObjectiveHint>();
         hint.Line = hud.Hint;
         hint.Hints = Reordered(plan.Hints, order);
