@@ -28,24 +28,32 @@ public class ObjectiveHandler : MonoBehaviour
     public List<Level> AllObjectivesTemp = new();
     public List<GameObject?> missionobj = new();
 
+    private readonly ObjectiveFade _fade = new();
     private bool _started;
-    private bool _fading;
-    private bool _fadeIn;
-    private bool _fadeOut;
     private Transform? _player;
     private int _w;
 
     /// <summary>Fades run only once play has begun.</summary>
     public bool Started => _started;
 
-    public bool Fading => _fading;
+    public bool Fading => Fade.Fading;
 
-    public bool FadeIn => _fadeIn;
+    public bool FadeIn => Fade.FadeIn;
 
-    public bool FadeOut => _fadeOut;
+    public bool FadeOut => Fade.FadeOut;
 
     /// <summary>The weapon slot saved while the player carries something.</summary>
     public int SavedWeapon => _w;
+
+    /// <summary>The fade between objectives, on <see cref="toFade"/>.</summary>
+    public ObjectiveFade Fade
+    {
+        get
+        {
+            _fade.Image = toFade;
+            return _fade;
+        }
+    }
 
     /// <summary>The current mission's objectives.</summary>
     public List<Objective> Current => AllObjectives[currentLevel].All;
@@ -69,16 +77,11 @@ public class ObjectiveHandler : MonoBehaviour
 
         // An advance before play (a patrol shot during the intro) may have started a fade towards an objective
         // that the reset above takes back: play begins on a clear screen with the first objective.
-        if (_fading)
+        if (Fade.Fading)
         {
-            _fading = _fadeIn = _fadeOut = false;
-            if (toFade is not null)
-            {
-                var c = toFade.color;
-                toFade.color = new Color(c.r, c.g, c.b, 0f);
-                toFade.gameObject.SetActive(false);
-            }
+            Fade.Clear();
         }
+
         currentLevel = GlobalScripts.CurrLevelIndex;
         if (!HasMission())
         {
@@ -209,83 +212,40 @@ public class ObjectiveHandler : MonoBehaviour
         }
     }
 
-    /// <summary>Scripted steps and mission messages of particular missions, run right after an advance.</summary>
+    /// <summary>Scripted steps and mission messages of particular missions, run right after an advance (see <see cref="ScriptedSteps"/>).</summary>
     public void level_caseScenerio()
     {
-        switch (currentLevel)
+        foreach (var step in ScriptedSteps.Rows)
         {
-            case 0:
+            if (step.Position != currentLevel || (step.Progress is { } progress && progress != Progress))
+            {
+                continue;
+            }
+
+            if (step.LogProgress)
+            {
                 Debug.Log("Current " + Progress);
-                if (Progress == 1)
-                {
-                    Debug.Log("Current Progress 1");
-                }
+            }
 
-                break;
-            case 1:
-                if (Progress == 1)
-                {
-                    Debug.Log("Current Progress 1");
-                }
-                else if (Progress == 3)
-                {
-                    checklastobjective(" Now Shoot Barral to Destroy Tank ");
-                }
-                else if (Progress == 4)
-                {
-                    checklastobjective(" Go to the Final Check Point. ");
-                }
+            if (step.Log is not null)
+            {
+                Debug.Log(step.Log);
+            }
 
-                break;
-            case 2:
-                if (Progress == 3)
-                {
-                    checklastobjective("Congratulations All prisoners are free Now");
-                    Invoke(nameof(Progressed), 3f);
-                }
+            foreach (var entry in step.SwitchOff)
+            {
+                SwitchOffFirstObjectiveAnchor(entry);
+            }
 
-                break;
-            case 10:
-                Debug.Log("Current " + Progress);
-                if (Progress == 1)
-                {
-                    Debug.Log("Current Progress 1");
-                    checklastobjective("Nice Work Now Get to the Next Station ");
-                }
-                else if (Progress == 2)
-                {
-                    checklastobjective(" \nYou Completed the mission");
-                }
-                else if (Progress == 3)
-                {
-                    checklastobjective(" \nCongurlate You Saved Station");
-                }
+            if (step.Message is not null)
+            {
+                checklastobjective(step.Message);
+            }
 
-                break;
-            case 11:
-            case 12:
-                if (Progress == 2)
-                {
-                    SwitchOffFirstObjectiveAnchor(1);
-                    Invoke(nameof(Progressed), 3f);
-                }
-
-                break;
-            case 13:
-                if (Progress == 2)
-                {
-                    SwitchOffFirstObjectiveAnchor(2);
-                    SwitchOffFirstObjectiveAnchor(3);
-                }
-
-                break;
-            case 14:
-                if (Progress == 2)
-                {
-                    SwitchOffFirstObjectiveAnchor(1);
-                }
-
-                break;
+            if (step.AdvanceAfter > 0f)
+            {
+                Invoke(nameof(Progressed), step.AdvanceAfter);
+            }
         }
     }
 
@@ -318,36 +278,13 @@ public class ObjectiveHandler : MonoBehaviour
 
     public void FadingIn()
     {
-        var alpha = Alpha();
-        Debug.Log("in: " + alpha);
-        if (alpha >= 1f)
+        if (Fade.StepIn(Time.deltaTime))
         {
-            _fadeIn = false;
-            _fadeOut = true;
             OutOfViewProcess();
-        }
-        else
-        {
-            SetAlpha(alpha + Time.deltaTime);
         }
     }
 
-    public void FadingOut()
-    {
-        var alpha = Alpha();
-        Debug.Log("out: " + alpha);
-        if (alpha <= 0f)
-        {
-            _fadeOut = false;
-            _fading = false;
-            _fadeIn = false;
-            toFade?.gameObject.SetActive(false);
-        }
-        else
-        {
-            SetAlpha(alpha - Time.deltaTime);
-        }
-    }
+    public void FadingOut() => Fade.StepOut(Time.deltaTime);
 
     /// <summary>Behind the covered screen: removes the completed objective's objects and sets up the current one.</summary>
     public void OutOfViewProcess()
@@ -456,16 +393,16 @@ public class ObjectiveHandler : MonoBehaviour
 
     protected override void Update()
     {
-        if (!_started || !_fading)
+        if (!_started || !Fade.Fading)
         {
             return;
         }
 
-        if (_fadeIn)
+        if (Fade.FadeIn)
         {
             FadingIn();
         }
-        else if (_fadeOut)
+        else if (Fade.FadeOut)
         {
             FadingOut();
         }
@@ -515,13 +452,7 @@ public class ObjectiveHandler : MonoBehaviour
     private static GameObject? Player() =>
         Alive(MissionController.instance) ? MissionController.instance.Player : null;
 
-    private void StartFade()
-    {
-        toFade?.gameObject.SetActive(true);
-        _fadeOut = false;
-        _fading = true;
-        _fadeIn = true;
-    }
+    private void StartFade() => Fade.Begin();
 
     private void EndMission()
     {
@@ -561,16 +492,4 @@ public class ObjectiveHandler : MonoBehaviour
     }
 
     private GameObject? MessagePanel() => lastcheckpointtext?.transform.parent?.gameObject;
-
-    private float Alpha() => toFade is null ? 1f : toFade.color.a;
-
-    private void SetAlpha(float alpha)
-    {
-        if (toFade is not null)
-        {
-            var c = toFade.color;
-            c.a = alpha;
-            toFade.color = c;
-        }
-    }
 }
