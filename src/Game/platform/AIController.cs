@@ -6,8 +6,11 @@ namespace OutpostStrike.Game.Platform;
 /// An enemy's mind. Unaware, it notices the player within <see cref="NoticeDistance"/>, or within
 /// <see cref="SightDistance"/> when nothing blocks the line between its eyes and the player. Aware, it keeps
 /// between <see cref="MinStandDistance"/> and <see cref="MaxStandDistance"/> of the player, faces the player
-/// and shoots while it sees them, each shot hitting with <see cref="HitChance"/>. When hurt it becomes aware
-/// and alerts every friend within <see cref="FriendHurtDistance"/>. It drives the character motor on its object.
+/// and shoots while it sees them, after <see cref="ReactionTime"/> from first sight; each shot hits with
+/// <see cref="HitChance"/> at close range, less with distance, a moving target and the target's cover (see
+/// <see cref="ShotAccuracy"/>). When hurt it becomes aware and alerts every friend within
+/// <see cref="FriendHurtDistance"/>. A combat extension on the object (cover) may take over its movement.
+/// It drives the character motor on its object.
 /// </summary>
 public class AIController : MonoBehaviour
 {
@@ -25,8 +28,11 @@ public class AIController : MonoBehaviour
     /// <summary>The player; found by the tag "Player" when empty.</summary>
     public Transform? Target;
 
-    /// <summary>Chance of a shot being aimed true, 0 to 1; a miss is aimed beside the player.</summary>
+    /// <summary>Chance of a shot being aimed true at close range, 0 to 1; a miss is aimed beside the player.</summary>
     public float HitChance = 0.35f;
+
+    /// <summary>Seconds from seeing the player to the first shot (again after losing sight).</summary>
+    public float ReactionTime = 0.6f;
 
     /// <summary>Movement magnitude while closing in or backing off.</summary>
     public float RepositionMagnitude = 0.75f;
@@ -44,6 +50,12 @@ public class AIController : MonoBehaviour
     private readonly List<IAIControllerExtension> _extensions = new();
 
     [NonSerialized]
+    private readonly List<IAICombatExtension> _combat = new();
+
+    [NonSerialized]
+    private float _sightSince = -1f;
+
+    [NonSerialized]
     private CharacterMotor? _targetMotor;
 
     [NonSerialized]
@@ -53,7 +65,7 @@ public class AIController : MonoBehaviour
     private float _nextSightTest;
 
     [NonSerialized]
-    private float _nextTargetSearch;
+    private readonly PlayerSearch _search = new();
 
     [NonSerialized]
     private bool _seesTarget;
@@ -93,33 +105,27 @@ public class AIController : MonoBehaviour
     {
         var eye = _motor is not null ? _motor.EyePosition : transform.position + Vector3.up;
         var aim = target.position + (Vector3.up * TargetHeight);
-        var line = aim - eye;
-        var length = line.magnitude;
-        if (length < 1e-4f)
-        {
-            return true;
-        }
-
-        var mask = CharacterLayers.Without(CharacterLayers.ShotMask, gameObject.layer);
-        if (!Physics.Raycast(eye, line / length, out var hit, length, mask, QueryTriggerInteraction.Ignore))
-        {
-            return true;
-        }
-
-        return hit.transform is not null && (hit.transform == target || hit.transform.IsChildOf(target));
+        return SightLine.Clear(eye, aim, target, CharacterLayers.Without(CharacterLayers.ShotMask, gameObject.layer));
     }
 
     protected override void Awake()
     {
         _motor = GetComponent<CharacterMotor>();
         gameObject.GetComponents(_extensions);
+        gameObject.GetComponents(_combat);
         for (var i = 0; i < _extensions.Count; i++)
         {
             _extensions[i].ControllerCreated(this);
         }
     }
 
-    protected override void Start() => _motor = GetComponent<CharacterMotor>();
+    protected override void Start()
+    {
+        _motor = GetComponent<CharacterMotor>();
+
+        // Combat extensions added after creation join here.
+        gameObject.GetComponents(_combat);
+    }
 
     protected override void OnEnable() => CharacterRoster.Current.Add(this);
 
@@ -194,17 +200,20 @@ public class AIController : MonoBehaviour
         var distance = toTarget.magnitude;
         var direction = distance > 1e-4f ? toTarget / distance : transform.forward;
 
-        if (distance > MaxStandDistance)
+        if (!ExtensionMoves(motor, target, distance))
         {
-            motor.SetMoveInput(direction, RepositionMagnitude);
-        }
-        else if (distance < MinStandDistance)
-        {
-            motor.SetMoveInput(-direction, RepositionMagnitude);
-        }
-        else
-        {
-            motor.Stop();
+            if (distance > MaxStandDistance)
+            {
+                motor.SetMoveInput(direction, RepositionMagnitude);
+            }
+            else if (distance < MinStandDistance)
+            {
+                motor.SetMoveInput(-direction, RepositionMagnitude);
+            }
+            else
+            {
+                motor.Stop();
+            }
         }
 
         var aimPoint = target.position + (Vector3.up * TargetHeight);
@@ -219,40 +228,50 @@ public class AIController : MonoBehaviour
         }
 
         _seesTarget = HasLineOfSight(target);
-        if (!_seesTarget || Vector3.Distance(motor.EyePosition, aimPoint) > weapon.Range)
+        var eye = motor.EyePosition;
+        var range = Vector3.Distance(eye, aimPoint);
+        if (!_seesTarget || range > weapon.Range)
+        {
+            _sightSince = -1f;
+            return;
+        }
+
+        if (_sightSince < 0f)
+        {
+            _sightSince = Time.time;
+        }
+
+        if (Time.time - _sightSince < ReactionTime)
         {
             return;
         }
 
-        var shotAt = Rand.value < HitChance ? aimPoint : MissPoint(motor.EyePosition, aimPoint);
+        var mask = CharacterLayers.Without(CharacterLayers.ShotMask, gameObject.layer);
+        var chance = ShotAccuracy.HitChance(HitChance, range, ShotAccuracy.GroundSpeed(target), ShotAccuracy.VisibleShare(eye, target, mask));
+        var shotAt = Rand.value < chance ? aimPoint : ShotAccuracy.MissPoint(eye, aimPoint);
         motor.FireAt(shotAt, false);
     }
 
-    /// <summary>A point beside or above the target, far enough off the line that the shot passes the body.</summary>
-    private static Vector3 MissPoint(Vector3 eye, Vector3 aimPoint)
+    private bool ExtensionMoves(CharacterMotor motor, Transform target, float distance)
     {
-        var line = aimPoint - eye;
-        var side = Vector3.Cross(Vector3.up, line);
-        side = side.sqrMagnitude > 1e-6f ? side.normalized : Vector3.right;
-        var sign = Rand.value < 0.5f ? -1f : 1f;
-        return aimPoint + (side * (sign * Rand.Range(1.2f, 2f))) + (Vector3.up * Rand.Range(0f, 0.8f));
+        for (var i = 0; i < _combat.Count; i++)
+        {
+            if (_combat[i].CombatStep(this, motor, target, distance))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Transform? ResolveTarget()
     {
-        if (!(Target is not null && EngineObject.Alive(Target) && Target.gameObject.activeInHierarchy))
+        _search.Current = Target;
+        Target = _search.Resolve();
+        if (Target is null)
         {
-            if (Time.time < _nextTargetSearch)
-            {
-                return null;
-            }
-
-            _nextTargetSearch = Time.time + 0.5f;
-            Target = GameObject.FindWithTag(PlayerTag)?.transform;
-            if (Target is null)
-            {
-                return null;
-            }
+            return null;
         }
 
         if (!ReferenceEquals(_targetMotorOf, Target))

@@ -21,6 +21,9 @@ public sealed class CharacterEvents : EngineSystem
     /// </summary>
     public event Action<GameObject>? TargetDestroyed;
 
+    /// <summary>Every shot of a weapon: the weapon, where the shot started and where it ended.</summary>
+    public event Action<HitscanWeapon, Vector3, Vector3>? ShotFired;
+
     /// <summary>The running world's hooks.</summary>
     public static CharacterEvents Current => World.Require().GetSystem<CharacterEvents>();
 
@@ -29,4 +32,6 @@ public sealed class CharacterEvents : EngineSystem
     internal void RaisePlayerKilled(CharacterMotor motor) => PlayerKilled?.Invoke(motor);
 
     internal void RaiseTargetDestroyed(GameObject target) => TargetDestroyed?.Invoke(target);
+
+    internal void RaiseShotFired(HitscanWeapon weapon, Vector3 from, Vector3 to) => ShotFired?.Invoke(weapon, from, to);
 }

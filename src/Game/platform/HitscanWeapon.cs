@@ -171,7 +171,9 @@ public class HitscanWeapon : MonoBehaviour
         if (!Physics.Raycast(origin, direction, out var hit, Range, mask, QueryTriggerInteraction.Ignore))
         {
             LastHit = null;
-            Fired?.Invoke(this, origin, origin + (direction * Range), false);
+            var end = origin + (direction * Range);
+            Fired?.Invoke(this, origin, end, false);
+            CharacterEvents.Current.RaiseShotFired(this, origin, end);
             return true;
         }
 
@@ -185,6 +187,7 @@ public class HitscanWeapon : MonoBehaviour
         }
 
         Fired?.Invoke(this, origin, hit.point, true);
+        CharacterEvents.Current.RaiseShotFired(this, origin, hit.point);
         return true;
     }
 

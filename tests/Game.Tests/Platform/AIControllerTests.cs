@@ -87,14 +87,14 @@ public class AIControllerTests
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void An_aware_enemy_shoots_the_player_with_its_hit_chance(float hitChance, bool hurts)
+    public void An_aware_enemy_at_close_range_shoots_the_player_with_its_hit_chance(float hitChance, bool hurts)
     {
         using var host = Start();
         var player = Player(Vector3.zero, health: 1000f);
-        var ai = Enemy("Enemy", new Vector3(0f, 0f, 10f), armed: true, hitChance: hitChance);
+        var ai = Enemy("Enemy", new Vector3(0f, 0f, 5.5f), armed: true, hitChance: hitChance);
         ai.IsAware = true;
 
-        host.RunSeconds(2f);
+        host.RunSeconds(2f + ai.ReactionTime);
 
         var weapon = ai.Motor!.Weapon!;
         Assert.True(weapon.ShotsFired >= 8, "shots " + weapon.ShotsFired);
@@ -114,7 +114,7 @@ public class AIControllerTests
     {
         using var host = Start();
         var player = Player(Vector3.zero, health: 100000f);
-        var ai = Enemy("Enemy", new Vector3(0f, 0f, 10f), armed: true, hitChance: 0.5f);
+        var ai = Enemy("Enemy", new Vector3(0f, 0f, 5.5f), armed: true, hitChance: 0.5f);
         ai.Motor!.Weapon!.FireRate = 20f;
         ai.IsAware = true;
 
