@@ -23,6 +23,9 @@ public static class GameScenes
 
     public const int RenderTest = 8;
 
+    /// <summary>How many missions the campaign has (play positions 0 to <see cref="Missions"/> − 1).</summary>
+    public static int Missions => MissionScene.Missions;
+
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();

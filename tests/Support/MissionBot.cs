@@ -7,8 +7,9 @@ namespace OutpostStrike.Testing;
 
 /// <summary>
 /// Plays a mission the way a person at the keyboard and mouse does: it looks at the scene to decide where to
-/// go and whom to shoot, and acts only through input — W/A/D to move, mouse motion to turn the camera, the
-/// right button to aim, the left to fire and 1 to draw the rifle. It never calls the game's operations.
+/// go and whom to shoot (guards and turrets in reach, red barrels, check points; marked minefields and water
+/// it walks round), and acts only through input — W/A/D to move, mouse motion to turn the camera, the right
+/// button to aim, the left to fire and 1 to draw the rifle. It never calls the game's operations.
 /// </summary>
 public sealed class MissionBot
 {
@@ -113,6 +114,17 @@ public sealed class MissionBot
             }
         }
 
+        var turret = NearestTurret(here);
+        if (turret is not null && Vector3.Distance(turret.transform.position, here) <= EngageRange)
+        {
+            var head = turret.transform.position + (Vector3.up * 1.7f);
+            if (Clear(view.transform.position, head, turret.transform))
+            {
+                Shoot(view.transform, motor, head, turret.transform);
+                return;
+            }
+        }
+
         var barrel = GameObject.FindWithTag("MissionObj");
         if (barrel is not null && Vector3.Distance(barrel.transform.position, here) < 16f && Clear(view.transform.position, barrel.transform.position, barrel.transform))
         {
@@ -120,7 +132,7 @@ public sealed class MissionBot
             return;
         }
 
-        var goal = barrel?.transform.position ?? NearestCheckPoint(here) ?? enemy?.transform.position;
+        var goal = barrel?.transform.position ?? NearestCheckPoint(here) ?? enemy?.transform.position ?? turret?.transform.position;
         if (goal is { } at)
         {
             var heading = FreeHeading(here, at);
@@ -150,8 +162,8 @@ public sealed class MissionBot
             for (var step = 0; step <= 10; step++)
             {
                 var heading = Quaternion.Euler(0f, step * 12f * side, 0f) * direct;
-                if (!Physics.SphereCast(origin, 0.3f, heading, out var hit, reach, CharacterLayers.CameraObstacles, QueryTriggerInteraction.Ignore)
-                    || (hit.transform.position - goal).sqrMagnitude < 4f)
+                if ((!Physics.SphereCast(origin, 0.3f, heading, out var hit, reach, CharacterLayers.CameraObstacles, QueryTriggerInteraction.Ignore)
+                    || (hit.transform.position - goal).sqrMagnitude < 4f) && !IntoDanger(here, heading, reach))
                 {
                     if (step > 0)
                     {
@@ -177,7 +189,8 @@ public sealed class MissionBot
 
         var error = Look(view, point, level: false);
         Keys.Press(KeyCode.Mouse1);
-        if (error < 3f && Clear(view.position, point, target))
+        var muzzle = motor.Weapon is { } weapon ? weapon.MuzzlePosition : view.position;
+        if (error < 3f && Clear(view.position, point, target) && Clear(muzzle, point, target))
         {
             Keys.Press(KeyCode.Mouse0);
         }
@@ -241,6 +254,53 @@ public sealed class MissionBot
         }
 
         return hit.transform is not null && (hit.transform == target || hit.transform.IsChildOf(target));
+    }
+
+    /// <summary>Whether walking <paramref name="reach"/> along <paramref name="heading"/> would enter a zone that kills.</summary>
+    private static bool IntoDanger(Vector3 here, Vector3 heading, float reach)
+    {
+        foreach (var zone in EngineObject.FindObjectsOfType<fail>())
+        {
+            if (!zone.gameObject.activeInHierarchy || zone.GetComponent<BoxCollider>() is not { } box)
+            {
+                continue;
+            }
+
+            var centre = zone.transform.position + box.center;
+            var half = (box.size * 0.5f) + new Vector3(1.5f, 0f, 1.5f);
+            for (var d = 0.5f; d <= reach + 1.5f; d += 0.5f)
+            {
+                var p = here + (heading * d);
+                if (Mathf.Abs(p.x - centre.x) <= half.x && Mathf.Abs(p.z - centre.z) <= half.z)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static GameObject? NearestTurret(Vector3 here)
+    {
+        GameObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var gun in EngineObject.FindObjectsOfType<TurretGun>())
+        {
+            if (!gun.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(gun.transform.position, here);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = gun.gameObject;
+            }
+        }
+
+        return best;
     }
 
     private static GameObject? NearestEnemy(Vector3 here)

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Scenes.Mission.Data;
 using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms;
@@ -6,30 +7,31 @@ using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Content.Tests.Mission;
 
+/// <summary>The level mechanisms a mission record names stand in its place and know the player.</summary>
 [Collection(GlobalStateCollection.Name)]
 public class MissionMechanismsTests
 {
-    [Fact]
-    public void The_mission_scene_offers_the_mechanisms_and_its_lifts_know_the_player()
+    [Theory]
+    [MemberData(nameof(CampaignCases.Positions), MemberType = typeof(CampaignCases))]
+    public void A_mission_builds_the_mechanisms_its_record_names(int position)
     {
-        GlobalScripts.CurrLevelIndex = 0;
+        GlobalScripts.CurrLevelIndex = position;
         using var play = new MissionPlayer();
         play.Host.RunFrames(10);
-
+        var pieces = CampaignCases.Record(position).Place;
         var player = GameObject.FindWithTag("Player")!;
-        var lifts = EngineObject.FindObjectsOfType<lift_module_Component>();
-        Assert.NotEmpty(lifts);
-        Assert.All(lifts, l => Assert.Same(player, l.ExposedVariables!.Player));
-        var tower = EngineObject.FindObjectsOfType<lift_make_your_lift_Component>();
-        Assert.NotEmpty(tower);
-        Assert.All(tower, l => Assert.Same(player, l.ExposedVariables!.Player));
 
+        Assert.Equal(pieces.Count(p => p is Lift { Floors: 2 }), EngineObject.FindObjectsOfType<lift_module_Component>().Length);
+        Assert.Equal(pieces.Count(p => p is Lift { Floors: > 2 }), EngineObject.FindObjectsOfType<lift_make_your_lift_Component>().Length);
+        Assert.All(EngineObject.FindObjectsOfType<lift_module_Component>(), l => Assert.Same(player, l.ExposedVariables!.Player));
+        Assert.All(EngineObject.FindObjectsOfType<lift_make_your_lift_Component>(), l => Assert.Same(player, l.ExposedVariables!.Player));
+        Assert.Equal(pieces.Count(p => p is Gate), EngineObject.FindObjectsOfType<active_anim_Component>().Length);
+        Assert.Equal(pieces.Count(p => p is Door), EngineObject.FindObjectsOfType<DoorControl>().Length);
+        Assert.Equal(pieces.OfType<Crates>().Sum(c => c.Count), GameObject.FindGameObjectsWithTag(push.PushTag).Length);
+        Assert.Equal(pieces.OfType<Traffic>().Sum(t => t.Cars), EngineObject.FindObjectsOfType<EnvMover>().Length);
+        Assert.Equal(pieces.Count(p => p is Fan), EngineObject.FindObjectsOfType<Rotation>().Length);
+        Assert.Equal(pieces.Count(p => p is TyreStand) + (4 * pieces.OfType<Traffic>().Sum(t => t.Cars)), EngineObject.FindObjectsOfType<TireRotate>().Length);
         Assert.NotNull(player.GetComponent<push_Component>());
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<active_anim_Component>());
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<DoorControl>());
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<TireRotate>());
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<Rotation>());
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<EnvMover>());
         Assert.DoesNotContain(play.Host.Capture.TextsAt(Engine.Diagnostics.LogLevel.Warning), t => t.Contains("lift", StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -173,6 +173,12 @@ public class ProgressionTests
         Assert.False(rig.Animator.GetBool("Carry"));
         Assert.True(rig.Manager.IsInvoking(nameof(GameManager_OZ.OnSuccess)));
         Assert.Equal(0, GlobalScripts.CurrLevelIndex);
+
+        // The hand-over runs to its end: the success panel with its line, the next mission stored.
+        host.RunSeconds(GameManager_OZ.SuccessDelay + 0.1f);
+        Assert.True(rig.Dialogs.successPanel.activeSelf);
+        Assert.Contains(rig.SuccessLine.text, new[] { "Good Work !", "Nice Work!" });
+        Assert.Equal((1, 1), (GlobalScripts.CurrLevelIndex, PlayerPrefs.GetInt(ProgressKeys.CurrentMission, 0)));
     }
 
     [Fact]

@@ -39,6 +39,9 @@ public sealed class MissionRig
 
     public GameObject FailedPanel { get; private set; } = null!;
 
+    /// <summary>The success panel's line, so a mission won in the rig runs the hand-over to its end.</summary>
+    public Text SuccessLine { get; private set; } = null!;
+
     public GameObject Templates { get; private set; } = null!;
 
     /// <summary>Builds the scene and runs its first frame (every component has started).</summary>
@@ -69,6 +72,7 @@ public sealed class MissionRig
         Manager.PlayButton = new GameObject("Play", canvas.transform);
         Manager.GameControls = Hidden("Controls", canvas);
         Manager.ContinueBtn = new GameObject("Next", Dialogs.successPanel.transform);
+        SuccessLine = Manager.OnSuccesTxt = new GameObject("Success Line", Dialogs.successPanel.transform).AddComponent<Text>();
         var touch = new GameObject("Touch Controls", canvas.transform).AddComponent<Canvas>();
         Manager.MobileControls = touch;
         Dialogs.mobileControls = touch;
@@ -104,12 +108,17 @@ public sealed class MissionRig
         Author?.Invoke(this);
     }
 
-    /// <summary>A template with an AI controller (and a motor, so it can die).</summary>
+    /// <summary>Distances the rig's enemy template carries: none equals what the game writes, so a missed write shows.</summary>
+    public static readonly AiTuning TemplateDistances = new(Sight: 1f, Notice: 2f, FriendHurt: 3f, MinStand: 0.5f, MaxStand: 6f);
+
+    /// <summary>A template with an AI controller (and a motor, so it can die) whose distances differ from the game's.</summary>
     public GameObject EnemyTemplate(string name = "Enemy")
     {
         var t = GameObject.CreateTemplate(name, Templates.transform);
         t.AddComponent<CharacterMotor>();
-        t.AddComponent<AIController>();
+        var ai = t.AddComponent<AIController>();
+        (ai.SightDistance, ai.NoticeDistance, ai.FriendHurtDistance, ai.MinStandDistance, ai.MaxStandDistance) =
+            (TemplateDistances.Sight!.Value, TemplateDistances.Notice!.Value, TemplateDistances.FriendHurt!.Value, TemplateDistances.MinStand!.Value, TemplateDistances.MaxStand!.Value);
         return t;
     }
 

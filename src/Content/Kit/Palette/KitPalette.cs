@@ -15,6 +15,8 @@ internal static class KitPalette
     public static readonly Surface Meadow = new("meadow", new Color(0.55f, 0.62f, 0.5f, 1f));
     public static readonly Surface Sand = new("sand", new Color(0.72f, 0.62f, 0.42f, 1f));
     public static readonly Surface Snow = new("snow", new Color(0.9f, 0.92f, 0.95f, 1f));
+    public static readonly Surface Dirt = new("dirt", new Color(0.45f, 0.38f, 0.28f, 1f));
+    public static readonly Surface Gravel = new("gravel", new Color(0.5f, 0.48f, 0.45f, 1f));
     public static readonly Surface Concrete = new("concrete", new Color(0.62f, 0.62f, 0.6f, 1f));
     public static readonly Surface Plaster = new("plaster", new Color(0.75f, 0.74f, 0.7f, 1f));
     public static readonly Surface Stone = new("stone", new Color(0.55f, 0.52f, 0.47f, 1f));
@@ -23,6 +25,7 @@ internal static class KitPalette
     public static readonly Surface Crate = new("crate", new Color(0.62f, 0.45f, 0.25f, 1f));
     public static readonly Surface Asphalt = new("asphalt", new Color(0.22f, 0.22f, 0.24f, 1f));
     public static readonly Surface Water = new("water", new Color(0.16f, 0.32f, 0.42f, 1f));
+    public static readonly Surface Foliage = new("foliage", new Color(0.22f, 0.36f, 0.18f, 1f));
 
     // Metal and paint.
     public static readonly Surface Olive = new("olive drab", new Color(0.36f, 0.42f, 0.26f, 1f));

@@ -7,17 +7,26 @@ using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Content.Kit.Props;
 
-/// <summary>The mission scene's props: check points, tanks, barrels, cover, prisoners, zones and health bars.</summary>
+/// <summary>The mission scene's props at world positions: check points, blocks, people, zones, spawn points and cover.</summary>
 internal static class PropKit
 {
-    /// <summary>A solid, glowing marker post that advances the mission when the player runs into it; inactive until its objective.</summary>
-    public static GameObject CheckPoint(Transform place, string name, Vector3 at)
+    private const int IgnoreRaycastLayer = 2;
+
+    /// <summary>Radius of a check point's pad; the player counts the moment they step onto it.</summary>
+    public const float PadRadius = 1.2f;
+
+    /// <summary>
+    /// A check point: a pad with a post and a tall beacon. Its solid body covers the whole pad, so the player
+    /// who steps onto the pad runs into it and advances the mission; inactive until its objective.
+    /// </summary>
+    public static GameObject CheckPoint(Transform parent, string name, Vector3 at)
     {
-        var go = new GameObject(name, place);
-        go.transform.position = place.position + at;
+        // On "Ignore Raycast": shots, sight lines and the camera pass through the post; the player still runs into it.
+        var go = new GameObject(name, parent) { layer = IgnoreRaycastLayer };
+        go.transform.position = at;
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 1.2f, 0f);
-        box.size = new Vector3(1.6f, 2.4f, 1.6f);
+        box.size = new Vector3(2f * PadRadius, 2.4f, 2f * PadRadius);
         go.AddComponent<CheckPoint>();
 
         // Solid contacts are reported where a moving body takes part: a heavy body resting on the ground.
@@ -25,64 +34,29 @@ internal static class PropKit
         body.mass = 20000f;
         body.drag = 10f;
         body.freezeRotation = true;
-        SceneShapes.Shape(PrimitiveType.Cylinder, "Pad", go.transform, new Vector3(0f, 0.05f, 0f), new Vector3(2.4f, 0.05f, 2.4f), KitPalette.Beacon, solid: false);
+        SceneShapes.Shape(PrimitiveType.Cylinder, "Pad", go.transform, new Vector3(0f, 0.05f, 0f), new Vector3(2f * PadRadius, 0.05f, 2f * PadRadius), KitPalette.Beacon, solid: false);
         SceneShapes.Shape(PrimitiveType.Cylinder, "Post", go.transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 1.2f, 0.5f), KitPalette.Beacon, solid: false);
         SceneShapes.Shape(PrimitiveType.Cylinder, "Beacon", go.transform, new Vector3(0f, 8f, 0f), new Vector3(0.15f, 6f, 0.15f), KitPalette.Beacon, solid: false);
         go.SetActive(false);
         return go;
     }
 
-    /// <summary>A parked tank tagged "tank" with its hit points and a world health bar.</summary>
-    public static GameObject Tank(Transform place, string name, Vector3 at, float yaw)
+    /// <summary>A solid box of <paramref name="size"/> whose foot centre is at <paramref name="at"/>.</summary>
+    public static GameObject Block(Transform parent, string name, Vector3 at, Vector3 size, Surface surface, float yaw = 0f)
     {
-        var tank = new GameObject(name, place) { tag = "tank" };
-        tank.transform.SetPositionAndRotation(place.position + at, Quaternion.Euler(0f, yaw, 0f));
-        var hull = tank.AddComponent<BoxCollider>();
-        hull.center = new Vector3(0f, 1f, 0f);
-        hull.size = new Vector3(3.4f, 2f, 6f);
-        SceneShapes.Box("Hull", tank.transform, new Vector3(0f, 0.8f, 0f), new Vector3(3.4f, 1.2f, 6f), KitPalette.Olive, solid: false);
-        SceneShapes.Box("Turret", tank.transform, new Vector3(0f, 1.8f, -0.3f), new Vector3(2.2f, 0.8f, 2.6f), KitPalette.Olive, solid: false);
-        SceneShapes.Shape(PrimitiveType.Cylinder, "Gun", tank.transform, new Vector3(0f, 1.8f, 2.4f), new Vector3(0.25f, 1.6f, 0.25f), KitPalette.Olive, solid: false)
-            .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        var damage = tank.AddComponent<DamageManager>();
-        damage.heath_bar = Bar(tank.transform, 3.2f, 3f);
-        return tank;
-    }
-
-    /// <summary>A red barrel that goes up when shot: tag "MissionObj" advances the mission, "explosive" takes its pair with it.</summary>
-    public static GameObject Barrel(Transform place, string name, Vector3 at, string tag, bool active)
-    {
-        var barrel = SceneShapes.Shape(PrimitiveType.Cylinder, name, place, Vector3.zero, new Vector3(0.9f, 0.6f, 0.9f), tag == "MissionObj" ? KitPalette.MissionBarrel : KitPalette.FuelDrum, solid: true);
-        barrel.transform.position = place.position + at + new Vector3(0f, 0.6f, 0f);
-        barrel.tag = tag;
-        var health = barrel.AddComponent<CharacterHealth>();
-        health.MaxHealth = health.Health = 60f;
-        barrel.SetActive(active);
-        return barrel;
-    }
-
-    public static GameObject Block(Transform place, string name, Vector3 at, Vector3 size, Surface surface)
-    {
-        var block = SceneShapes.Box(name, place, Vector3.zero, size, surface);
-        block.transform.position = place.position + at + new Vector3(0f, size.y * 0.5f, 0f);
+        var block = SceneShapes.Box(name, parent, Vector3.zero, size, surface);
+        block.transform.SetPositionAndRotation(at + new Vector3(0f, size.y * 0.5f, 0f), Quaternion.Euler(0f, yaw, 0f));
         return block;
     }
 
-    /// <summary>A wall of length <paramref name="length"/> along x or z.</summary>
-    public static GameObject Wall(Transform place, string name, Vector3 from, float length, bool alongX, float height = 3f) =>
-        Block(place, name, from, alongX ? new Vector3(length, height, 0.8f) : new Vector3(0.8f, height, length), KitPalette.Concrete);
-
-    /// <summary>A standing prisoner (no collider) with hands tied behind, dressed in <paramref name="clothes"/>.</summary>
-    public static GameObject Figure(Transform? parent, string name, Vector3 localAt, Surface clothes) =>
-        SoldierKit.Prisoner(parent, name, localAt, clothes);
+    /// <summary>A standing prisoner (no collider) with hands tied behind, dressed in <paramref name="clothes"/>; <paramref name="at"/> is local to <paramref name="parent"/>.</summary>
+    public static GameObject Figure(Transform? parent, string name, Vector3 at, Surface clothes) =>
+        SoldierKit.Prisoner(parent, name, at, clothes);
 
     /// <summary>A marked trigger area that kills the player who walks in (a minefield).</summary>
-    public static GameObject FailZone(Transform place, string name, Vector3 at, Vector3 size)
+    public static GameObject FailZone(Transform parent, string name, Vector3 at, Vector3 size)
     {
-        var zone = new GameObject(name, place);
-        zone.transform.position = place.position + at;
-        SceneShapes.Trigger(zone, new Vector3(0f, 1f, 0f), new Vector3(size.x, 2f, size.z));
-        zone.AddComponent<fail>();
+        var zone = DeadlyZone(parent, name, at, size);
         SceneShapes.Box("Marking", zone.transform, new Vector3(0f, 0.03f, 0f), new Vector3(size.x, 0.04f, size.z), KitPalette.Danger, solid: false);
         for (var i = 0; i < 4; i++)
         {
@@ -94,11 +68,34 @@ internal static class PropKit
         return zone;
     }
 
-    /// <summary>A jump pad: an object named "jumptrigger" that enters it makes the animator play its big jump.</summary>
-    public static GameObject JumpZone(Transform place, Vector3 at, Animator animator)
+    /// <summary>Deep water the player drowns in: a trigger area like a minefield, drawn as a water surface.</summary>
+    public static GameObject Water(Transform parent, string name, Vector3 at, Vector3 size)
     {
-        var zone = new GameObject("Jump Zone", place);
-        zone.transform.position = place.position + at;
+        var zone = DeadlyZone(parent, name, at, size);
+        SceneShapes.Box("Surface", zone.transform, new Vector3(0f, 0.03f, 0f), new Vector3(size.x, 0.04f, size.z), KitPalette.Water, solid: false);
+        return zone;
+    }
+
+    /// <summary>A parked aircraft: fuselage, wings, tail and a propeller on the nose, facing +z before <paramref name="yaw"/>.</summary>
+    public static GameObject Plane(Transform parent, string name, Vector3 at, float yaw)
+    {
+        var plane = new GameObject(name, parent);
+        plane.transform.SetPositionAndRotation(at, Quaternion.Euler(0f, yaw, 0f));
+        var body = plane.AddComponent<BoxCollider>();
+        body.center = new Vector3(0f, 1.8f, 0f);
+        body.size = new Vector3(3f, 3f, 14f);
+        SceneShapes.Box("Fuselage", plane.transform, new Vector3(0f, 1.8f, 0f), new Vector3(3f, 3f, 14f), KitPalette.Olive, solid: false);
+        SceneShapes.Box("Wings", plane.transform, new Vector3(0f, 2.2f, 1f), new Vector3(22f, 0.3f, 3.5f), KitPalette.Olive, solid: false);
+        SceneShapes.Box("Tail Plane", plane.transform, new Vector3(0f, 2.6f, -6.2f), new Vector3(7f, 0.25f, 2f), KitPalette.Olive, solid: false);
+        SceneShapes.Box("Fin", plane.transform, new Vector3(0f, 4f, -6.2f), new Vector3(0.3f, 3f, 2f), KitPalette.Olive, solid: false);
+        return plane;
+    }
+
+    /// <summary>A jump pad: an object named "jumptrigger" that enters it makes the animator play its big jump.</summary>
+    public static GameObject JumpZone(Transform parent, Vector3 at, Animator animator)
+    {
+        var zone = new GameObject("Jump Zone", parent);
+        zone.transform.position = at;
         SceneShapes.Trigger(zone, new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f));
         zone.AddComponent<jump>().introplayer = animator;
         SceneShapes.Box("Ramp", zone.transform, new Vector3(0f, 0.1f, 0f), new Vector3(3f, 0.2f, 3f), KitPalette.Sand, solid: false);
@@ -106,11 +103,20 @@ internal static class PropKit
     }
 
     /// <summary>A spawn point that places one copy of <paramref name="template"/> where it stands when it starts.</summary>
-    public static GameObject SpawnPoint(Transform place, string name, Vector3 at, GameObject template)
+    public static GameObject SpawnPoint(Transform parent, string name, Vector3 at, GameObject template)
     {
-        var point = new GameObject(name, place);
-        point.transform.position = place.position + at;
+        var point = new GameObject(name, parent);
+        point.transform.position = at;
         point.AddComponent<start>().prefebnew = template;
+        return point;
+    }
+
+    /// <summary>A cover point guards under fire run to.</summary>
+    public static GameObject CoverPoint(Transform parent, Vector3 at)
+    {
+        var point = new GameObject("Cover Point", parent);
+        point.transform.position = at;
+        point.AddComponent<CoverPoint>();
         return point;
     }
 
@@ -123,5 +129,15 @@ internal static class PropKit
         var bar = SceneShapes.Shape(PrimitiveType.Quad, "Health Bar", holder.transform, Vector3.zero, new Vector3(1f, 0.12f, 1f), KitPalette.HealthBar, solid: false);
         bar.AddComponent<FaceCamera>();
         return bar;
+    }
+
+    /// <summary>A trigger area of <paramref name="size"/> (x, z) that kills the player who enters it.</summary>
+    private static GameObject DeadlyZone(Transform parent, string name, Vector3 at, Vector3 size)
+    {
+        var zone = new GameObject(name, parent);
+        zone.transform.position = at;
+        SceneShapes.Trigger(zone, new Vector3(0f, 1f, 0f), new Vector3(size.x, 2f, size.z));
+        zone.AddComponent<fail>();
+        return zone;
     }
 }

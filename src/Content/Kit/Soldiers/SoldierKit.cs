@@ -1,6 +1,7 @@
 using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
+using OutpostStrike.Content.Kit.Sounds;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms.Graphs;
 using OutpostStrike.Game.Missions;
@@ -19,10 +20,11 @@ internal static class SoldierKit
 
     private const int IgnoreRaycastLayer = 2;
 
-    private static readonly Lazy<AudioClip> _shot = new(() => SoundSynth.Gunshot("rifle shot"));
-
-    /// <summary>What a guard carries and takes: hit points, and its rifle's damage per shot and shots per second.</summary>
-    public readonly record struct GuardKit(float Health, float Damage, float FireRate);
+    /// <summary>
+    /// What a guard carries and takes: hit points, its rifle's damage per shot and shots per second, and the
+    /// chance that a shot at close range is aimed true (less with distance, movement and cover).
+    /// </summary>
+    public readonly record struct GuardKit(float Health, float Damage, float FireRate, float Accuracy = 0.55f);
 
     /// <summary>The mission guard: 100 points, a rifle of 6 per shot at 2.5 shots a second.</summary>
     public static readonly GuardKit MissionGuard = new(100f, 6f, 2.5f);
@@ -160,7 +162,8 @@ internal static class SoldierKit
         motor.MoveSpeed = 3f;
         motor.Weapons.Add(Weapon(go, rig, "Rifle", kit.Damage, kit.FireRate, spread: 0f, length: 1f));
         motor.CurrentWeapon = 1;
-        go.AddComponent<AIController>();
+        go.AddComponent<AIController>().HitChance = kit.Accuracy;
+        go.AddComponent<CoverSeeker>();
         go.AddComponent<MinimapMarker>().MarkerColor = KitPalette.GuardUniform.Color;
         var bar = go.AddComponent<CharacterHealthBar>();
         bar.Health = health;
@@ -188,14 +191,18 @@ internal static class SoldierKit
         animation.Upper = rig.Upper;
     }
 
-    private static HitscanWeapon Weapon(GameObject owner, SoldierRig rig, string name, float damage, float rate, float spread, float length)
+    private static HitscanWeapon Weapon(GameObject owner, SoldierRig rig, string name, float damage, float rate, float spread, float length) =>
+        Weapon(owner, rig.Mount, name, damage, rate, spread, length);
+
+    /// <summary>A rifle on <paramref name="mount"/> of <paramref name="owner"/>: its muzzle, flash and shot sound on its own audio source.</summary>
+    public static HitscanWeapon Weapon(GameObject owner, Transform mount, string name, float damage, float rate, float spread, float length)
     {
-        var go = new GameObject(name, rig.Mount) { layer = owner.layer };
+        var go = new GameObject(name, mount) { layer = owner.layer };
         var weapon = go.AddComponent<HitscanWeapon>();
         weapon.Damage = damage;
         weapon.FireRate = rate;
         weapon.Spread = spread;
-        weapon.ShotSound = _shot.Value;
+        weapon.ShotSound = SoundKit.Gunshot;
 
         // Shots play on the weapon's own source (no object per shot).
         var source = go.AddComponent<AudioSource>();

@@ -5,6 +5,7 @@ using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Content.Kit.Soldiers;
 using OutpostStrike.Content.Kit.Sounds;
+using OutpostStrike.Content.Scenes.Mission.Building;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Missions;
@@ -15,8 +16,10 @@ using OutpostStrike.Game.Shell;
 namespace OutpostStrike.Content.Scenes.Mission;
 
 /// <summary>
-/// Build index 2: the mission scene with every mission. The start-up camera sequence hands over to the play
-/// button; the play button starts the mission's intro, whose end sets up the first objective. The objective
+/// Build index 2: the mission scene. It builds what every mission shares and the place of the mission being
+/// played, from its record; the per-mission lists hold one entry for every record. The start-up camera
+/// sequence hands over to the play button; the play button starts the mission's intro, whose end sets up the
+/// first objective. The objective
 /// sequencer advances on check points, kills and destroyed targets and hands the won mission to the flow
 /// manager; the player's death fails it 3 s later.
 /// </summary>
@@ -24,52 +27,58 @@ internal static class MissionScene
 {
     public const string Name = "Mission";
 
-    /// <summary>Play positions the scene has missions for (0 to <see cref="Missions"/> − 1).</summary>
-    public const int Missions = 5;
+    /// <summary>Play positions the scene has missions for (0 to <see cref="Missions"/> − 1): one per record.</summary>
+    public static int Missions => Campaign.Records.Count;
 
     public static void Build(Scene scene)
     {
         PickMission();
         new GameObject("MessagingInitial").AddComponent<MessagingInitial>();
+        var played = GlobalScripts.CurrLevelIndex;
+        var record = Campaign.Records[played];
         var templates = GameObject.CreateTemplate("Templates");
         var introCamera = IntroCamera("Mission Intro Camera", 2f);
-        var plan = new MissionPlan(templates, introCamera.GetComponent<Camera>()!);
-        plan.Guard = SoldierKit.GuardTemplate(templates.transform, "Guard", SoldierKit.MissionGuard);
-        plan.Supplies = GameObject.CreateTemplate("Supply Crate", templates.transform);
-        SceneShapes.Box("Crate", plan.Supplies.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), KitPalette.Wood);
+        var supplies = GameObject.CreateTemplate("Supply Crate", templates.transform);
+        SceneShapes.Box("Crate", supplies.transform, new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), KitPalette.Wood);
 
         var respawn = new GameObject("Player Spawn").transform;
-        var player = SoldierKit.Player(Vector3.zero, respawn, health: 1500f, regeneration: 4f);
-        plan.PlayerAnimator = player.GetComponent<Animator>()!;
-        plan.CarriedPrisoner = SoldierKit.CarriedPrisoner(player);
+        var player = SoldierKit.Player(record.Start, respawn, health: 1500f, regeneration: 4f);
+        player.transform.rotation = Quaternion.Euler(0f, record.StartYaw, 0f);
+        respawn.SetPositionAndRotation(player.transform.position, player.transform.rotation);
+        var animator = player.GetComponent<Animator>()!;
+        var carried = SoldierKit.CarriedPrisoner(player);
+        var carry = player.AddComponent<CarriedFigure>();
+        carry.Motor = player.GetComponent<CharacterMotor>();
+        carry.Figure = carried;
 
-        OutpostMission.Add(plan);
-        DepotMission.Add(plan);
-        PrisonMission.Add(plan);
-        VillageMission.Add(plan);
-        FortressMission.Add(plan);
+        var world = MissionWorld.Build(record, templates);
+        var kit = new MissionKit { Templates = templates, Supplies = supplies, PlayerAnimator = animator, IntroCamera = introCamera.GetComponent<Camera>()! };
+        var built = MissionBuilder.Build(record, kit);
 
-        // Authored order is play order; the lists are kept apart so that a reorder moves every one of them.
-        var order = new List<int>();
-        for (var i = 0; i < plan.Levels.Count; i++)
+        // Every per-mission list has one entry per record; only the played mission's place is built.
+        var count = Campaign.Records.Count;
+        var levels = new List<Level>(count);
+        var enemyGroups = new GameObject?[count];
+        var intros = new GameObject?[count];
+        var statements = new string[count];
+        var missionObjects = new List<GameObject?>(count);
+        var hints = new List<string[]>(count);
+        var order = new List<int>(count);
+        for (var i = 0; i < count; i++)
         {
+            var mine = i == played;
+            levels.Add(mine ? built.Level : new Level { Name = Campaign.Records[i].Name });
+            enemyGroups[i] = mine ? built.EnemyGroup : null;
+            intros[i] = mine ? built.Intro : null;
+            statements[i] = Campaign.Records[i].Statement;
+            missionObjects.Add(mine ? built.MissionObject : null);
+            hints.Add(mine ? built.Hints : []);
             order.Add(i);
         }
 
-        var start = plan.Starts[order[GlobalScripts.CurrLevelIndex]];
-        player.transform.SetPositionAndRotation(start.position, start.rotation);
-        respawn.SetPositionAndRotation(start.position, start.rotation);
-
-        // The intro camera waits behind the mission's first viewpoint while the game is frozen at the play button.
-        var firstView = plan.Intros[order[GlobalScripts.CurrLevelIndex]]!.GetComponent<LevelIntro>()!.CamDummies[0].CamDummy!;
-        introCamera.transform.position = firstView.position - (firstView.forward * 10f) + (Vector3.up * 5f);
-        introCamera.transform.LookAt(firstView.position + Vector3.up);
-
-        var world = MissionWorld.Build(start.position, templates);
-        MissionMechanisms.Place();
-        world.Bookkeeping.Mission_OBJ = Reordered(plan.MissionObjects, order);
-        world.Bookkeeping.Explosives = plan.Explosives;
-        world.Bookkeeping.Assosiated_Obj = plan.Paired;
+        world.Bookkeeping.Mission_OBJ = missionObjects;
+        world.Bookkeeping.Explosives = built.Explosives;
+        world.Bookkeeping.Assosiated_Obj = built.Paired;
 
         var hud = MissionHud.Build(player);
         var touch = MissionControls.Build(hud.GameControls, player.GetComponent<PlayerController>()!);
@@ -78,9 +87,9 @@ internal static class MissionScene
         AdPlacementKit.OnMissionDialogs(dialogs);
         var hint = hud.Hint.gameObject.AddComponent<ObjectiveHint>();
         hint.Line = hud.Hint;
-        hint.Hints = Reordered(plan.Hints, order);
+        hint.Hints = hints;
 
-        var mainCamera = MainCamera(player, start.position);
+        var mainCamera = MainCamera(player, record.Start);
         var dialogController = mainCamera.AddComponent<GameDialogs_OZ>();
         dialogController.successPanel = dialogs.Success;
         dialogController.failedPanel = dialogs.Failed;
@@ -97,13 +106,13 @@ internal static class MissionScene
         var missionHandler = new GameObject("Missionhandler");
         var controller = missionHandler.AddComponent<MissionController>();
         controller.Player = player;
-        controller.EnemyinLevels = plan.EnemyGroups.ToArray();
-        controller.IntroLevels = plan.Intros.ToArray();
-        controller.Levels = plan.Statements.ToArray();
+        controller.EnemyinLevels = enemyGroups;
+        controller.IntroLevels = intros;
+        controller.Levels = statements;
         controller.missionstatement = hud.Statement;
         var objectives = new GameObject("ObjectiveHandler").AddComponent<ObjectiveHandler>();
         controller.MH = objectives;
-        objectives.AllObjectives = plan.Levels;
+        objectives.AllObjectives = levels;
         objectives.LevelsOrder = order;
         objectives.toFade = hud.Fade;
         objectives.lastcheckpointtext = hud.Message;
@@ -160,17 +169,6 @@ internal static class MissionScene
         }
 
         GlobalScripts.CurrLevelIndex = Mathf.Clamp(GlobalScripts.CurrLevelIndex, 0, Missions - 1);
-    }
-
-    private static List<T> Reordered<T>(List<T> items, List<int> order)
-    {
-        var list = new List<T>(items.Count);
-        for (var i = 0; i < items.Count; i++)
-        {
-            list.Add(items[order[i]]);
-        }
-
-        return list;
     }
 
     /// <summary>The gameplay camera: follows the player, carries the dialog controller and plays the music.</summary>
