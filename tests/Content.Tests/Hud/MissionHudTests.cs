@@ -112,7 +112,7 @@ public class MissionHudTests
         Assert.False(GameObject.Find("Hud/Game Controls/Enemies Left") is not null, "no count for a check point");
         Assert.True(marker.Showing);
         Assert.Equal(ObjectiveMarker.PlaceColour, marker.Icon!.color);
-        var point = GameObject.Find("Outpost/Courtyard Check Point")!.transform.position;
+        var point = ObjectiveHandler.instance.Current[1].AsociatedObjects[0].AObject!.transform.position;
         Assert.Equal(DistanceText.For(Vector3.Distance(Player.transform.position, point)), marker.Distance!.text);
     }
 
