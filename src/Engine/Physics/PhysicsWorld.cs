@@ -379,9 +379,13 @@ public sealed class PhysicsWorld : EngineSystem
     internal int GatherBox(Vector3 min, Vector3 max, ref int[] slots) =>
         _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherBox(min, max, ref slots);
 
-    /// <summary>Lists (by slot, ascending) the colliders that may meet the segment grown by <paramref name="grow"/>.</summary>
-    internal int GatherSegment(Vector3 origin, Vector3 dir, float length, float grow, ref int[] slots) =>
-        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherSegment(origin, dir, length, grow, ref slots);
+    /// <summary>Lists (by slot, ascending) the colliders that may lie on the ray: a superset of those whose bounds it touches.</summary>
+    internal int GatherRay(Vector3 origin, Vector3 dir, float length, ref int[] slots) =>
+        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherRay(origin, dir, length, ref slots);
+
+    /// <summary>Lists (by slot, ascending) the colliders a sweep may reach: near its path and meeting its box.</summary>
+    internal int GatherSweep(Vector3 origin, Vector3 dir, float length, float grow, Vector3 sweepMin, Vector3 sweepMax, ref int[] slots) =>
+        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherSweep(origin, dir, length, grow, sweepMin, sweepMax, ref slots);
 
     internal CollisionFlags MoveController(CharacterController controller, Vector3 motion) => Controllers.Move(controller, motion);
 

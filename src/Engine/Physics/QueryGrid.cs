@@ -8,8 +8,9 @@ namespace OutpostStrike.Engine;
 /// cells (floors, long walls) are kept in a list every gather includes. Cells hold slots (indices into the
 /// world's collider array, renumbered when a slot is refilled). A gather marks the slots it meets in a bit
 /// set and reads them back in ascending order — the order of a scan over every collider, each once — so a
-/// caller that runs the same tests over the list gets exactly what the scan gets. A box gather also drops the
-/// colliders whose bounds (kept beside the cells, by slot) miss the box, as its callers would. Where the grid would visit
+/// caller that runs the same tests over the list gets exactly what the scan gets. A gather also drops the
+/// colliders whose bounds (kept beside the cells, by slot) fail the bounds test its callers apply next (see
+/// <see cref="GridFilter"/>). Where the grid would visit
 /// more cells than there are colliders, or holds too few to be worth it, a gather lists every collider.
 /// </summary>
 internal sealed class QueryGrid
@@ -193,41 +194,29 @@ internal sealed class QueryGrid
             return All(ref slots, count);
         }
 
-        for (var i = 0; i < _largeCount; i++)
-        {
-            MarkIfMeets(_large[i], min, max);
-        }
-
+        var filter = GridFilter.Box(min, max);
+        MarkLarge(filter);
         if (meets)
         {
-            for (var x = x0; x <= x1; x++)
-            {
-                for (var y = y0; y <= y1; y++)
-                {
-                    for (var z = z0; z <= z1; z++)
-                    {
-                        if (_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b))
-                        {
-                            var items = _buckets[b];
-                            var n = _bucketCounts[b];
-                            for (var i = 0; i < n; i++)
-                            {
-                                MarkIfMeets(items[i], min, max);
-                            }
-                        }
-                    }
-                }
-            }
+            MarkCells(x0, y0, z0, x1, y1, z1, filter);
         }
 
         return TakeMarked(ref slots);
     }
 
+    /// <summary>Lists (ascending) every collider whose bounds the ray origin + t·dir, t in [0, length], touches.</summary>
+    public int GatherRay(Vector3 origin, Vector3 dir, float length, ref int[] slots) =>
+        GatherAlong(origin, dir, length, 0f, GridFilter.Ray(origin, dir, length), ref slots);
+
     /// <summary>
-    /// Lists every collider whose cells meet the segment origin + t·dir, t in [0, length], grown by
-    /// <paramref name="grow"/> on every side (a swept sphere's radius and its reach); returns how many.
+    /// Lists (ascending) every collider near the segment origin + t·dir, t in [0, length], within
+    /// <paramref name="grow"/> (a swept sphere's radius and its reach) whose bounds meet the sweep's box.
     /// </summary>
-    public int GatherSegment(Vector3 origin, Vector3 dir, float length, float grow, ref int[] slots)
+    public int GatherSweep(Vector3 origin, Vector3 dir, float length, float grow, Vector3 sweepMin, Vector3 sweepMax, ref int[] slots) =>
+        GatherAlong(origin, dir, length, grow, GridFilter.Box(sweepMin, sweepMax), ref slots);
+
+    /// <summary>The cells along the segment, chunk by chunk (each about a cell long), grown by <paramref name="grow"/>.</summary>
+    private int GatherAlong(Vector3 origin, Vector3 dir, float length, float grow, GridFilter filter, ref int[] slots)
     {
         var count = _world.ColliderCount;
         if (!Ready(count))
@@ -249,7 +238,7 @@ internal sealed class QueryGrid
             }
         }
 
-        MarkLarge();
+        MarkLarge(filter);
         if (meets)
         {
             var step = (to - from) / chunks;
@@ -264,7 +253,7 @@ internal sealed class QueryGrid
                 int x1 = System.Math.Min(Cell(hi.x + g), _maxX), y1 = System.Math.Min(Cell(hi.y + g), _maxY), z1 = System.Math.Min(Cell(hi.z + g), _maxZ);
                 if (x0 <= x1 && y0 <= y1 && z0 <= z1)
                 {
-                    MarkCells(x0, y0, z0, x1, y1, z1);
+                    MarkCells(x0, y0, z0, x1, y1, z1, filter);
                 }
             }
         }
@@ -380,9 +369,9 @@ internal sealed class QueryGrid
         }
     }
 
-    private void MarkIfMeets(int slot, Vector3 min, Vector3 max)
+    private void MarkIfMeets(int slot, in GridFilter filter)
     {
-        if (PhysicsQueries.BoxesOverlap(_boxMin[slot], _boxMax[slot], min, max))
+        if (filter.Meets(_boxMin[slot], _boxMax[slot]))
         {
             Mark(slot);
         }
@@ -401,15 +390,15 @@ internal sealed class QueryGrid
         _boxMax[slot] = max;
     }
 
-    private void MarkLarge()
+    private void MarkLarge(in GridFilter filter)
     {
         for (var i = 0; i < _largeCount; i++)
         {
-            Mark(_large[i]);
+            MarkIfMeets(_large[i], filter);
         }
     }
 
-    private void MarkCells(int x0, int y0, int z0, int x1, int y1, int z1)
+    private void MarkCells(int x0, int y0, int z0, int x1, int y1, int z1, in GridFilter filter)
     {
         for (var x = x0; x <= x1; x++)
         {
@@ -426,7 +415,7 @@ internal sealed class QueryGrid
                     var n = _bucketCounts[b];
                     for (var i = 0; i < n; i++)
                     {
-                        Mark(items[i]);
+                        MarkIfMeets(items[i], filter);
                     }
                 }
             }
