@@ -149,7 +149,21 @@ internal static class Geometry
             return 0f;
         }
 
-        var h = box.Half;
+        return RisesAboveTop(la, lb, d, box.Half) ? 0f : SearchSegmentBox(la, d, lb, box.Half);
+    }
+
+    /// <summary>
+    /// A segment over the box's top face, within its sides, rising from a (an upright capsule standing on a
+    /// floor): the distance only grows along it, so the search below ends at a itself; this says so at once.
+    /// </summary>
+    internal static bool RisesAboveTop(Vector3 la, Vector3 lb, Vector3 d, Vector3 h) =>
+        la.y - h.y > 0f && lb.y >= la.y
+        && MathF.Max(MathF.Abs(la.x), MathF.Max(MathF.Abs(la.x + d.x), MathF.Abs(lb.x))) <= h.x
+        && MathF.Max(MathF.Abs(la.z), MathF.Max(MathF.Abs(la.z + d.z), MathF.Abs(lb.z))) <= h.z;
+
+    /// <summary>The golden-section search of <see cref="SegmentBoxNearest"/> in the box's local frame.</summary>
+    internal static float SearchSegmentBox(Vector3 la, Vector3 d, Vector3 lb, Vector3 h)
+    {
         var lo = 0f;
         var hi = 1f;
         var x1 = hi - (InvPhi * (hi - lo));
