@@ -260,38 +260,29 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>Narrows [<paramref name="from"/>, <paramref name="to"/>] to the part of the ray inside the box (slab test); false when none is.</summary>
-    internal static bool ClipRay(Vector3 min, Vector3 max, Vector3 origin, Vector3 dir, ref float from, ref float to)
+    internal static bool ClipRay(Vector3 min, Vector3 max, Vector3 origin, Vector3 dir, ref float from, ref float to) =>
+        Slab(origin.x, dir.x, min.x, max.x, ref from, ref to)
+        && Slab(origin.y, dir.y, min.y, max.y, ref from, ref to)
+        && Slab(origin.z, dir.z, min.z, max.z, ref from, ref to);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float o, float d, float min, float max, ref float from, ref float to)
     {
-        for (var axis = 0; axis < 3; axis++)
+        if (MathF.Abs(d) < 1e-12f)
         {
-            var o = origin[axis];
-            var d = dir[axis];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < min[axis] || o > max[axis])
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var inv = 1f / d;
-            var t1 = (min[axis] - o) * inv;
-            var t2 = (max[axis] - o) * inv;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-
-            from = MathF.Max(from, t1);
-            to = MathF.Min(to, t2);
-            if (from > to)
-            {
-                return false;
-            }
+            return o >= min && o <= max;
         }
 
-        return true;
+        var inv = 1f / d;
+        var t1 = (min - o) * inv;
+        var t2 = (max - o) * inv;
+        if (t1 > t2)
+        {
+            (t1, t2) = (t2, t1);
+        }
+
+        from = MathF.Max(from, t1);
+        to = MathF.Min(to, t2);
+        return from <= to;
     }
 }
