@@ -87,7 +87,7 @@ public class MissionHudTests
         using var play = Playing();
         play.Host.Step();
         var marker = Hud<ObjectiveMarker>();
-        var count = GameObject.Find("Hud/Game Controls/Enemies Left/Count")!.GetComponent<Text>()!;
+        var count = GameObject.Find("Hud/Game Controls/Combat/Enemies Left/Count")!.GetComponent<Text>()!;
         var guards = ObjectiveHandler.instance.Current[0].AsociatedObjects.Select(e => e.Instanced!).ToList();
         Assert.Equal(3, guards.Count);
 
@@ -109,7 +109,7 @@ public class MissionHudTests
 
         Assert.True(play.RunUntil(() => ObjectiveHandler.instance.Progress == 1 && !ObjectiveHandler.instance.Fading, 6f));
         play.Host.Step();
-        Assert.False(GameObject.Find("Hud/Game Controls/Enemies Left") is not null, "no count for a check point");
+        Assert.False(GameObject.Find("Hud/Game Controls/Combat/Enemies Left") is not null, "no count for a check point");
         Assert.True(marker.Showing);
         Assert.Equal(ObjectiveMarker.PlaceColour, marker.Icon!.color);
         var point = ObjectiveHandler.instance.Current[1].AsociatedObjects[0].AObject!.transform.position;

@@ -78,13 +78,15 @@ internal sealed class MissionHud
 
         hud.GameControls = UiKit.Group("Game Controls", root);
         var controls = hud.GameControls.transform;
-        hud.Marker = ObjectiveMarker.Build(controls, hud.Canvas, player.transform);
-        DamageFeedback.Build(controls, health);
-        hud.Crosshair = Crosshair.Build(controls, hud.Canvas, motor);
-        HitMarker.Build(controls, motor);
-        Minimap.Build(controls, player.transform, new Vector2(-20f, touch ? -124f : -62f));
+        var combat = UiKit.Group("Combat", controls);
+        hud.GameControls.AddComponent<CombatGate>().Combat = combat;
+        hud.Marker = ObjectiveMarker.Build(combat.transform, hud.Canvas, player.transform);
+        DamageFeedback.Build(combat.transform, health);
+        hud.Crosshair = Crosshair.Build(combat.transform, hud.Canvas, motor);
+        HitMarker.Build(combat.transform, motor);
+        Minimap.Build(combat.transform, player.transform, new Vector2(-20f, touch ? -124f : -62f));
+        KillCountBadge(combat.transform);
         hud.PlayerBar = HealthBar.Build(controls, health);
-        KillCountBadge(controls);
         if (!touch && GlobalScripts.CurrLevelIndex == 0)
         {
             KeyHints.Build(controls);

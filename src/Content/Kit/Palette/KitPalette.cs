@@ -55,6 +55,7 @@ internal static class KitPalette
     public static readonly Surface FuelDrum = new("fuel drum", new Color(0.9f, 0.62f, 0.1f, 1f));
     public static readonly Surface Danger = new("danger marking", new Color(0.75f, 0.15f, 0.12f, 1f));
     public static readonly Surface Beacon = new("beacon", new Color(0.2f, 0.85f, 1f, 1f), Unlit: true);
+    public static readonly Surface BeaconGlow = new("beacon glow", new Color(0.35f, 0.9f, 1f, 0.22f), Unlit: true);
     public static readonly Surface Pad = new("pad", new Color(0.2f, 0.7f, 0.9f, 0.6f));
     public static readonly Surface HealthBar = new("health bar", new Color(0.25f, 0.9f, 0.3f, 1f), Unlit: true);
     public static readonly Surface Fire = new("fire", new Color(1f, 0.55f, 0.1f, 1f), Unlit: true);

@@ -36,9 +36,27 @@ internal static class PropKit
         body.freezeRotation = true;
         SceneShapes.Shape(PrimitiveType.Cylinder, "Pad", go.transform, new Vector3(0f, 0.05f, 0f), new Vector3(2f * PadRadius, 0.05f, 2f * PadRadius), KitPalette.Beacon, solid: false);
         SceneShapes.Shape(PrimitiveType.Cylinder, "Post", go.transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 1.2f, 0.5f), KitPalette.Beacon, solid: false);
-        SceneShapes.Shape(PrimitiveType.Cylinder, "Beacon", go.transform, new Vector3(0f, 8f, 0f), new Vector3(0.15f, 6f, 0.15f), KitPalette.Beacon, solid: false);
+        Beacon(go.transform);
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>
+    /// A column of light over a check point, seen from far off: a bright core in a wide see-through glow, both
+    /// casting no shadow.
+    /// </summary>
+    public static GameObject Beacon(Transform point)
+    {
+        var core = SceneShapes.Shape(PrimitiveType.Cylinder, "Beacon", point, new Vector3(0f, 15f, 0f), new Vector3(0.16f, 13f, 0.16f), KitPalette.Beacon, solid: false);
+        var glow = SceneShapes.Shape(PrimitiveType.Cylinder, "Beacon Glow", point, new Vector3(0f, 14f, 0f), new Vector3(1.9f, 14f, 1.9f), KitPalette.BeaconGlow, solid: false);
+        foreach (var part in new[] { core, glow })
+        {
+            var renderer = part.GetComponent<MeshRenderer>()!;
+            renderer.shadowCastingMode = ShadowCastingMode.Off;
+            renderer.receiveShadows = false;
+        }
+
+        return glow;
     }
 
     /// <summary>A solid box of <paramref name="size"/> whose foot centre is at <paramref name="at"/>.</summary>

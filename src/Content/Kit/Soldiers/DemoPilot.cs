@@ -10,7 +10,8 @@ namespace OutpostStrike.Content.Kit.Soldiers;
 /// <summary>
 /// Plays the player's soldier by itself when the build setting "demoPlay" is "on" (for showing the game and for
 /// screenshots and measurements of real fights): it presses PLAY, turns the camera onto the nearest guard it
-/// can see and fires aimed shots, and otherwise walks towards the current objective. It steers the motor and
+/// can see and fires aimed shots, shoots a target it is sent to destroy, and otherwise walks towards the
+/// current objective. It steers the motor and
 /// the camera in place of the player's input.
 /// </summary>
 internal sealed class DemoPilot : MonoBehaviour
@@ -78,8 +79,24 @@ internal sealed class DemoPilot : MonoBehaviour
         }
 
         motor.Aiming = false;
-        if (ObjectiveTarget.Find(ObjectiveHandler.instance, here, out var target, out _))
+        if (ObjectiveTarget.Find(ObjectiveHandler.instance, here, out var target, out var kind))
         {
+            if (kind == ObjectiveTargetKind.Target && Vector3.Distance(here, target) < EngageRange * 0.6f)
+            {
+                // Something to blow up: stand and shoot it.
+                motor.Stop();
+                motor.Aiming = true;
+                var lined = TurnTowards(target + (Vector3.up * 0.3f));
+                var aim = Controller.AimPoint();
+                motor.LookTarget = aim;
+                if (lined)
+                {
+                    motor.FireAt(aim, withSpread: false);
+                }
+
+                return;
+            }
+
             var toward = target - here;
             toward.y = 0f;
             TurnTowards(target + (Vector3.up * 1.5f));

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Effects;
 using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
@@ -209,11 +210,24 @@ internal static class SoldierKit
         source.playOnAwake = false;
         source.spatialBlend = 1f;
         SoldierBody.WeaponShape(go, length);
-        var flash = SceneShapes.Visual(go, PrimitiveType.Sphere, new Vector3(0.18f, 0.18f, 0.18f), SoldierBody.Muzzle * length, KitPalette.MuzzleFlash);
-        flash.name = "Muzzle Flash";
-        flash.SetActive(false);
-        weapon.MuzzleFlash = flash;
-        weapon.Muzzle = flash.transform;
+        weapon.MuzzleFlash = MuzzleFlash(go, SoldierBody.Muzzle * length);
+        weapon.Muzzle = weapon.MuzzleFlash.transform;
+        var effects = go.AddComponent<ShotEffects>();
+        effects.ByPlayer = owner.CompareTag(AIController.PlayerTag);
         return weapon;
+    }
+
+    /// <summary>The flash at the muzzle that the weapon shows for a moment at each shot: a bright star facing the camera.</summary>
+    private static GameObject MuzzleFlash(GameObject weapon, Vector3 at)
+    {
+        var flash = new GameObject("Muzzle Flash", weapon.transform) { layer = IgnoreRaycastLayer };
+        flash.transform.localPosition = at;
+        var star = flash.AddComponent<WorldQuad>();
+        star.sprite = EffectSprites.Flash;
+        star.size = new Vector2(0.55f, 0.55f);
+        star.color = KitPalette.MuzzleFlash.Color;
+        star.shadowCastingMode = ShadowCastingMode.Off;
+        flash.SetActive(false);
+        return flash;
     }
 }

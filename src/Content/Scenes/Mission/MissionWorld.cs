@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Effects;
 using OutpostStrike.Content.Kit.Lighting;
 using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Props;
@@ -75,13 +76,7 @@ internal sealed class MissionWorld
         return bookkeeping;
     }
 
-    private static GameObject Explosion(GameObject templates)
-    {
-        var blast = GameObject.CreateTemplate("Explosion", templates.transform);
-        SceneShapes.Shape(PrimitiveType.Sphere, "Fireball", blast.transform, new Vector3(0f, 1f, 0f), new Vector3(3f, 3f, 3f), KitPalette.Fire, solid: false);
-        blast.AddComponent<TimedRemoval>().Seconds = 1.2f;
-        return blast;
-    }
+    private static GameObject Explosion(GameObject templates) => ExplosionBlast.Template(templates.transform);
 
     private static GameObject Wreck(GameObject templates)
     {
