@@ -47,18 +47,23 @@ public abstract class MessagingStandIn : IMessaging, IMainThreadPump
             done.Check.Complete(done.Status);
         }
 
-        if (_tokenHandlers is { } tokenHandlers && !_tokenIssued)
+        if (_tokenHandlers is not null && !_tokenIssued)
         {
             _tokenIssued = true;
-            Call(() => tokenHandlers(_token));
+            IssueToken(_tokenHandlers);
         }
 
         Poll(_messageHandlers is not null);
-        while (_messageHandlers is { } handlers && _waiting.TryDequeue(out var message))
+        while (_messageHandlers is not null && _waiting.TryDequeue(out var message))
         {
-            Call(() => handlers(message));
+            Deliver(_messageHandlers, message);
         }
     }
+
+    // The handlers are captured in methods of their own, so a frame with nothing to hand over allocates nothing.
+    private void IssueToken(Action<string> handlers) => Call(() => handlers(_token));
+
+    private void Deliver(Action<PushMessage> handlers, PushMessage message) => Call(() => handlers(message));
 
     /// <summary>Ends a dependency check from any thread; its continuation runs on the main thread.</summary>
     protected void Finish(DependencyCheck check, DependencyStatus status) => _finished.Enqueue((check, status));
