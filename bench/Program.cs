@@ -5,9 +5,9 @@ using OutpostStrike.Bench.Game;
 namespace OutpostStrike.Bench;
 
 /// <summary>
-/// The BenchmarkDotNet suites, and three plain commands: `arena-scaling` (the arena crowd, every size side by
-/// side), `missions` (how many missions the mission scene has) and `whole-mission N` (mission N played twice
-/// in this process: cold, then warm).
+/// The BenchmarkDotNet suites, and four plain commands: `arena-scaling` (the arena crowd, every size side by
+/// side), `missions` (how many missions the mission scene has), `whole-mission N` (mission N played twice
+/// in this process: cold, then warm) and `campaign` (every mission in order: load, play speed, fight frame).
 /// </summary>
 public static class Program
 {
@@ -20,6 +20,9 @@ public static class Program
                 return;
             case ["missions"]:
                 Console.WriteLine(MissionRun.Missions.Count());
+                return;
+            case ["campaign"]:
+                Console.Write(CampaignRun.Report());
                 return;
             case ["whole-mission", var index]:
                 var mission = int.Parse(index, CultureInfo.InvariantCulture);
