@@ -147,7 +147,13 @@ internal sealed class DrawList
         {
             Mesh = gpu,
             Texture = texture,
-            Data = new InstanceData { Model = _models[index], Color = color, UvRect = InstanceData.FullTexture, Flags = new Vector4(material.shader.IsLit ? 1f : 0f, 0f, renderer.receiveShadows ? 1f : 0f, 0f) },
+            Data = new InstanceData
+            {
+                Model = _models[index],
+                Color = color,
+                UvRect = MaterialUv(material.mainTextureScale, material.mainTextureOffset),
+                Flags = new Vector4(material.shader.IsLit ? 1f : 0f, 0f, renderer.receiveShadows ? 1f : 0f, material.tileSize),
+            },
             Distance = depth,
             SortingOrder = renderer.sortingOrder,
             Queue = blended ? 2 : 0,
@@ -243,6 +249,12 @@ internal sealed class DrawList
         };
         return true;
     }
+
+    /// <summary>
+    /// The texture rectangle (offset, scale) of a material's tiling, for mesh coordinates whose v was flipped at
+    /// upload: a texture point (u, v) of the mesh is drawn from offset + (u, v) × scale.
+    /// </summary>
+    internal static Vector4 MaterialUv(Vector2 scale, Vector2 offset) => new(offset.x, 1f - offset.y - scale.y, scale.x, scale.y);
 
     /// <summary>Pixels per world unit at distance 1 (perspective) or anywhere (orthographic).</summary>
     internal static float PixelsPerUnit(Camera camera) => camera.orthographic

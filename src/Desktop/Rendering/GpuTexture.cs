@@ -11,6 +11,9 @@ internal sealed class GpuTexture
 
     public int Version { get; set; }
 
+    /// <summary>1 without mip-maps, else the number of levels the GPU made.</summary>
+    public int MipLevels { get; set; } = 1;
+
     /// <summary>Some pixel is not fully opaque, so surfaces using it blend.</summary>
     public bool HasAlpha { get; set; }
 

@@ -6,8 +6,9 @@ using Texture2D = OutpostStrike.Engine.Texture2D;
 namespace OutpostStrike.Desktop.Rendering;
 
 /// <summary>
-/// Uploads engine textures on first use and again when their version changes. A texture that cannot be
-/// uploaded gets one warning and is drawn as a flat colour (the white texture).
+/// Uploads engine textures on first use and again when their version changes; a texture with a mip chain
+/// gets its mip-maps made on the GPU and is sampled from the nearest one (bilinear within it). A texture
+/// that cannot be uploaded gets one warning and is drawn as a flat colour (the white texture).
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
@@ -101,6 +102,11 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             {
                 Rlgl.UpdateTexture(gpu.Id, 0, 0, w, h, PixelFormat.UncompressedR8G8B8A8, p);
             }
+
+            if (texture.mipChain)
+            {
+                MakeMipmaps(gpu);
+            }
         }
         else
         {
@@ -124,6 +130,11 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
             Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            if (texture.mipChain)
+            {
+                MakeMipmaps(gpu);
+            }
+
             Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_REPEAT);
             Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_REPEAT);
         }
@@ -139,6 +150,16 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
 
         gpu.HasAlpha = alpha;
+    }
+
+    /// <summary>Builds the mip-maps of the uploaded level 0 and samples through them.</summary>
+    private static void MakeMipmaps(GpuTexture gpu)
+    {
+        var levels = 1;
+        Rlgl.GenTextureMipmaps(gpu.Id, gpu.Width, gpu.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        gpu.MipLevels = levels;
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
     }
 
     private static void Release(GpuTexture gpu)

@@ -16,7 +16,7 @@ internal struct InstanceData
     public Color Color;
     public Vector4 UvRect;
 
-    /// <summary>x: 1 lit, 0 unlit; y: 1 receives no fog; z: 1 receives the sun's shadows.</summary>
+    /// <summary>x: 1 lit, 0 unlit; y: 1 receives no fog; z: 1 receives the sun's shadows; w: the material's tile size (0: mesh coordinates).</summary>
     public Vector4 Flags;
 
     public static readonly Vector4 FullTexture = new(0f, 0f, 1f, 1f);

@@ -93,7 +93,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             SceneLighting.Apply(_shader, lights, registry, camera, viewProjection);
             if (shadow is not null)
             {
-                SceneLighting.ApplyShadow(_shader, shadow, lights.Sun!);
+                SceneLighting.ApplyShadow(_shader, shadow, lights.Sun!, camera);
             }
         }
 

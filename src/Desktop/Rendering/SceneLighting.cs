@@ -14,15 +14,22 @@ internal static unsafe class SceneLighting
     /// <summary>Shadows start to fade at this fraction of the shadow distance.</summary>
     private const float FadeStart = 0.8f;
 
-    /// <summary>The shadow map's uniforms, and the map bound to <see cref="ShadowSlot"/>.</summary>
-    public static void ApplyShadow(SceneShader shader, ShadowMap shadow, Light sun)
+    /// <summary>The shadow map's uniforms for <paramref name="camera"/>, and the map bound to <see cref="ShadowSlot"/>.</summary>
+    public static void ApplyShadow(SceneShader shader, ShadowMap shadow, Light sun, Camera camera)
     {
         var fit = shadow.Fit;
         Rlgl.SetUniformMatrix(shader.ShadowMatrix, RaylibMatrix.From(fit.TextureMatrix));
         var offset = 1.5f * fit.Texel;
         Rlgl.SetUniform(shader.ShadowNormalOffset, &offset, (int)ShaderUniformDataType.Float, 1);
-        var parameters = stackalloc float[4] { ShadowMap.Size, sun.shadowStrength, ShadowMap.Distance * FadeStart, ShadowMap.Distance };
-        Rlgl.SetUniform(shader.ShadowParams, parameters, (int)ShaderUniformDataType.Vec4, 1);
+        var parameters = stackalloc float[2] { ShadowMap.Size, sun.shadowStrength };
+        Rlgl.SetUniform(shader.ShadowParams, parameters, (int)ShaderUniformDataType.Vec2, 1);
+
+        // Fade from FadeStart of the distance to all of it, by depth along the view: (d − start) / (end − start).
+        var forward = camera.transform.forward;
+        var start = ShadowMap.Distance * FadeStart;
+        var k = 1f / (ShadowMap.Distance - start);
+        var fade = stackalloc float[4] { forward.x * k, forward.y * k, forward.z * k, -(Vector3.Dot(forward, camera.transform.position) + start) * k };
+        Rlgl.SetUniform(shader.ShadowFade, fade, (int)ShaderUniformDataType.Vec4, 1);
         var slot = ShadowSlot;
         Rlgl.SetUniform(shader.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(ShadowSlot);

@@ -35,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(Log log, GpuTextureCache textures, RenderOptions options)
     {
         _options = options;
+
+        // This process draws: textures made by code start on worker threads while the scene is built.
+        ProceduralTextures.GenerateAhead = true;
         var (vertex, fragment) = ShaderSources.Load(options.ShaderFolder, log);
         var shadowMap = options.Shadows ? new ShadowMap(_meshes, textures, log) : null;
         _shaders = new ShaderVariants(log, vertex, fragment, shadowMap?.HardwareCompare ?? false);

@@ -48,6 +48,8 @@ internal sealed unsafe class SceneShader : IDisposable
 
     public int ShadowParams { get; private set; } = -1;
 
+    public int ShadowFade { get; private set; } = -1;
+
     /// <summary>For the fallback: raylib's default shader's model-view-projection and colour uniforms.</summary>
     public int FallbackMvp { get; private set; } = -1;
 
@@ -82,6 +84,7 @@ internal sealed unsafe class SceneShader : IDisposable
             ShadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset"),
             ShadowMap = Raylib.GetShaderLocation(shader, "shadowMap"),
             ShadowParams = Raylib.GetShaderLocation(shader, "shadowParams"),
+            ShadowFade = Raylib.GetShaderLocation(shader, "shadowFade"),
         };
     }
 

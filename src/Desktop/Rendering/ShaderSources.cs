@@ -86,7 +86,9 @@ internal static class ShaderSources
         #ifdef SUN_SHADOWS
         uniform mat4 shadowMatrix;
         uniform float shadowNormalOffset;
-        out vec3 fragShadow;
+        // The fade of shadows with view depth, as a linear function of the world position.
+        uniform vec4 shadowFade;
+        out vec4 fragShadow;
         #endif
 
         out vec3 fragPosition;
@@ -101,12 +103,22 @@ internal static class ShaderSources
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = inverse(transpose(mat3(model))) * vertexNormal;
-            fragTexCoord = instanceUv.xy + vertexTexCoord * instanceUv.zw;
+            vec2 uv = vertexTexCoord;
+            if (instanceFlags.w > 0.0)
+            {
+                // Box mapping: the object's own metres along the two axes the face lies across.
+                vec3 p = vertexPosition * vec3(length(instanceModel0.xyz), length(instanceModel1.xyz), length(instanceModel2.xyz));
+                vec3 a = abs(vertexNormal);
+                uv = (a.y >= a.x && a.y >= a.z ? p.xz : (a.x >= a.z ? p.zy : p.xy)) / instanceFlags.w;
+            }
+
+            fragTexCoord = instanceUv.xy + uv * instanceUv.zw;
             fragColor = instanceColor;
             fragFlags = instanceFlags;
             #ifdef SUN_SHADOWS
             // Looked up a little off the surface, so that a face does not shade itself.
-            fragShadow = (shadowMatrix * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0)).xyz;
+            fragShadow.xyz = (shadowMatrix * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0)).xyz;
+            fragShadow.w = dot(shadowFade.xyz, world.xyz) + shadowFade.w;
             #endif
             gl_Position = viewProjection * world;
         }
@@ -131,14 +143,14 @@ internal static class ShaderSources
         uniform int pointCount;
         #endif
         #ifdef SUN_SHADOWS
-        in vec3 fragShadow;
+        in vec4 fragShadow;
         #ifdef SHADOW_COMPARE
         uniform sampler2DShadow shadowMap;
         #else
         uniform sampler2D shadowMap;
         #endif
-        // x: map size in texels, y: strength, z and w: camera distances over which shadows fade out.
-        uniform vec4 shadowParams;
+        // x: map size in texels, y: strength.
+        uniform vec2 shadowParams;
         #endif
         uniform vec3 cameraPosition;
         uniform vec4 fogColor;
@@ -147,31 +159,26 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         #ifdef SUN_SHADOWS
-        // How much sun reaches this point: four neighbouring texels of the map, blended by position.
+        // How much sun reaches this point. The map's outermost texels are never drawn into, so a point
+        // outside it reads as lit; the depth bias is in the matrix.
         float sunVisibility()
         {
-            vec3 p = fragShadow;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
-            {
-                return 1.0;
-            }
-
-            float depth = p.z - 0.0004;
             #ifdef SHADOW_COMPARE
-            float lit = texture(shadowMap, vec3(p.xy, depth));
+            float lit = texture(shadowMap, fragShadow.xyz);
             #else
-            vec2 t = p.xy * shadowParams.x - 0.5;
+            // Four neighbouring texels, blended by position.
+            vec2 t = fragShadow.xy * shadowParams.x - 0.5;
             vec2 f = fract(t);
             vec2 b = (floor(t) + 0.5) / shadowParams.x;
             float s = 1.0 / shadowParams.x;
+            float depth = fragShadow.z;
             float s00 = step(depth, texture(shadowMap, b).r);
             float s10 = step(depth, texture(shadowMap, b + vec2(s, 0.0)).r);
             float s01 = step(depth, texture(shadowMap, b + vec2(0.0, s)).r);
             float s11 = step(depth, texture(shadowMap, b + vec2(s, s)).r);
             float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
             #endif
-            float fade = smoothstep(shadowParams.z, shadowParams.w, length(cameraPosition - fragPosition));
-            return 1.0 - shadowParams.y * (1.0 - lit) * (1.0 - fade);
+            return 1.0 - shadowParams.y * (1.0 - lit) * (1.0 - clamp(fragShadow.w, 0.0, 1.0));
         }
         #endif
 
@@ -184,12 +191,10 @@ internal static class ShaderSources
                 vec3 n = normalize(fragNormal);
                 vec3 light = ambientColor * (0.8 + 0.2 * n.y);
                 float diffuse = max(dot(n, -lightDirection), 0.0);
-                float sunLit = 1.0;
                 #ifdef SUN_SHADOWS
-                if (diffuse > 0.0 && fragFlags.z > 0.5)
-                {
-                    sunLit = sunVisibility();
-                }
+                float sunLit = mix(1.0, sunVisibility(), fragFlags.z);
+                #else
+                float sunLit = 1.0;
                 #endif
                 light += lightColor * (diffuse * sunLit);
                 #ifdef POINT_LIGHTS

@@ -29,8 +29,14 @@ internal readonly struct ShadowFit
     /// <summary>The width of one texel of the map in world units.</summary>
     public float Texel { get; }
 
-    /// <summary>World to map coordinates: 0…1 across the texture and 0…1 in depth, as the shader reads it.</summary>
-    public Matrix4x4 TextureMatrix => Matrix4x4.Translate(new Vector3(0.5f, 0.5f, 0.5f)) * Matrix4x4.Scale(new Vector3(0.5f, 0.5f, 0.5f)) * ViewProjection;
+    /// <summary>Depth a point must lie beyond what the map holds to count as shaded, in the map's 0…1 depth.</summary>
+    public const float DepthBias = 0.0004f;
+
+    /// <summary>
+    /// World to map coordinates as the shader reads them: 0…1 across the texture, and 0…1 in depth less
+    /// <see cref="DepthBias"/>.
+    /// </summary>
+    public Matrix4x4 TextureMatrix => Matrix4x4.Translate(new Vector3(0.5f, 0.5f, 0.5f - DepthBias)) * Matrix4x4.Scale(new Vector3(0.5f, 0.5f, 0.5f)) * ViewProjection;
 
     /// <summary>The map for a perspective camera looking from <paramref name="eye"/> along <paramref name="rotation"/>.</summary>
     public static ShadowFit For(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, float near, float distance, Vector3 sunDirection, int mapSize)

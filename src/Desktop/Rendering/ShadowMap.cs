@@ -105,6 +105,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
         if (count > 0)
         {
+            // The outermost texels stay clear, so that lookups outside the map (clamped to its edge) read as lit.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(1, 1, Size - 2, Size - 2);
             _buffer.Upload(_instances, count);
             // Only the faces turned away from the sun: a surface never shades itself, and the ground
             // under everything (a face towards the sun) costs nothing.
@@ -128,6 +131,7 @@ internal sealed unsafe class ShadowMap : IDisposable
                 k += run;
             }
 
+            Rlgl.DisableScissorTest();
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableShader();

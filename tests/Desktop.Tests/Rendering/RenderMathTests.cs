@@ -89,4 +89,22 @@ public class RenderMathTests
             .OrderBy(i => items[i].Queue).ThenByDescending(i => items[i].Distance).ThenBy(i => items[i].SortingOrder).ThenBy(i => i).ToArray();
         Assert.Equal(expected, order);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 0f, 0f)]
+    [InlineData(4f, 2f, 0f, 0f)]
+    [InlineData(2f, 3f, 0.25f, 0.5f)]
+    [InlineData(-1f, 1f, 1f, 0f)]
+    public void A_materials_tiling_reaches_the_flipped_mesh_coordinates_as_it_was_set(float scaleX, float scaleY, float offsetX, float offsetY)
+    {
+        var rect = DrawList.MaterialUv(new Engine.Vector2(scaleX, scaleY), new Engine.Vector2(offsetX, offsetY));
+
+        // A mesh point (u, v) is uploaded as (u, 1 − v); the texture row that should be read is 1 − (offset + v × scale).
+        foreach (var (u, v) in new[] { (0f, 0f), (1f, 1f), (0.3f, 0.8f) })
+        {
+            var drawn = new Engine.Vector2(rect.x + (u * rect.z), rect.y + ((1f - v) * rect.w));
+            Assert.Equal(offsetX + (u * scaleX), drawn.x, 5);
+            Assert.Equal(1f - (offsetY + (v * scaleY)), drawn.y, 5);
+        }
+    }
 }

@@ -144,5 +144,33 @@ public sealed partial class RenderWindowTests : IDisposable
         Assert.Equal(0, Shaded(700, 430, 300, 40));
     }
 
+    [SkippableFact]
+    public void Textured_ground_shows_its_grain_under_a_smooth_sky()
+    {
+        GameRun.RequireWindow();
+
+        var (shot, _) = Shoot("arena", 6, 120);
+
+        // The arena's grass fills the lower left, its sky the top; one has texture, the other is a gradient.
+        Assert.True(Spread(shot, 20, 470, 300, 120) > 3, "the ground is flat: " + Spread(shot, 20, 470, 300, 120));
+        Assert.True(Spread(shot, 100, 10, 300, 40) < 3, "the sky is not smooth: " + Spread(shot, 100, 10, 300, 40));
+    }
+
+    /// <summary>Standard deviation of brightness over a rectangle.</summary>
+    private static double Spread(Screenshot shot, int x0, int y0, int w, int h)
+    {
+        var values = new List<double>();
+        for (var y = y0; y < y0 + h; y++)
+        {
+            for (var x = x0; x < x0 + w; x++)
+            {
+                values.Add(Brightness(shot.At(x, y)));
+            }
+        }
+
+        var mean = values.Average();
+        return Math.Sqrt(values.Average(v => (v - mean) * (v - mean)));
+    }
+
     private static double Brightness((byte R, byte G, byte B) c) => (0.2126 * c.R) + (0.7152 * c.G) + (0.0722 * c.B);
 }
