@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderVariants _shaders;
     private readonly RenderOptions _options;
     private readonly LightSelection _lights = new();
+    private readonly HillsPainter _hills = new();
     private readonly ShadowMap? _shadowMap;
     private readonly ContactShadows _contactShadows = new();
     private readonly List<ShadowBlob> _blobs = new();
@@ -197,7 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shadow = DrawShadowMap(registry, camera);
 
         RestoreScreenState();
-        Clear(camera, x, y, w, h, screenHeight);
+        Clear(registry, camera, x, y, w, h, screenHeight);
         _list.Collect(registry, camera, frustum, _bounds, _models, _blobs);
         if (_list.Count == 0)
         {
@@ -224,7 +225,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return _shadowMap;
     }
 
-    private void Clear(Camera camera, int x, int y, int w, int h, int screenHeight)
+    private void Clear(RenderRegistry registry, Camera camera, int x, int y, int w, int h, int screenHeight)
     {
         var flags = camera.clearFlags;
         if (flags == CameraClearFlags.Nothing)
@@ -253,8 +254,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
         if (flags == CameraClearFlags.Skybox)
         {
-            DrawCalls += SkyPainter.Paint(camera, x, screenHeight - (y + h), w, h);
+            var sky = SkyColors.Of(registry);
+            DrawCalls += SkyPainter.Paint(camera, sky, x, screenHeight - (y + h), w, h);
             Rlgl.DrawRenderBatchActive();
+            if (registry.Hills is { } hills)
+            {
+                DrawCalls += _hills.Paint(hills, camera, sky, x, y, w, h);
+            }
         }
     }
 }

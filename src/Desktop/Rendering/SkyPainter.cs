@@ -4,36 +4,20 @@ using EngineColor = OutpostStrike.Engine.Color;
 
 namespace OutpostStrike.Desktop.Rendering;
 
-/// <summary>A camera's "skybox": a gradient from ground through horizon to zenith that follows the view's pitch.</summary>
+/// <summary>A camera's "skybox": bands of the <see cref="SkyColors"/> gradient that follow the view's pitch.</summary>
 internal static class SkyPainter
 {
-    private const int Bands = 12;
-
-    public static readonly EngineColor Zenith = new(0.27f, 0.47f, 0.76f, 1f);
-    public static readonly EngineColor Horizon = new(0.74f, 0.82f, 0.90f, 1f);
-    public static readonly EngineColor Ground = new(0.34f, 0.33f, 0.31f, 1f);
-
-    /// <summary>The sky colour for a view direction <paramref name="elevation"/> radians above the horizon.</summary>
-    public static EngineColor ColorAt(float elevation)
-    {
-        if (elevation >= 0f)
-        {
-            var t = MathF.Sqrt(Mathf.Clamp01(elevation / (MathF.PI * 0.5f)));
-            return EngineColor.Lerp(Horizon, Zenith, t);
-        }
-
-        return EngineColor.Lerp(Horizon, Ground, Mathf.Clamp01(-elevation / 0.15f));
-    }
+    private const int Bands = 24;
 
     /// <summary>Paints the camera's viewport (screen pixels, top-left origin) with raylib's 2D batch; returns the draw calls used.</summary>
-    public static int Paint(Camera camera, int x, int yTop, int width, int height)
+    public static int Paint(Camera camera, in SkyColors colors, int x, int yTop, int width, int height)
     {
         var origin = camera.transform.position;
-        var previous = ColorAt(Elevation(camera, origin, 1f));
+        var previous = colors.At(Elevation(camera, origin, 1f));
         for (var band = 0; band < Bands; band++)
         {
             var v = 1f - ((band + 1f) / Bands);
-            var next = ColorAt(Elevation(camera, origin, v));
+            var next = colors.At(Elevation(camera, origin, v));
             var y0 = yTop + (band * height / Bands);
             var y1 = yTop + ((band + 1) * height / Bands);
             Raylib.DrawRectangleGradientV(x, y0, width, y1 - y0, ToRaylib(previous), ToRaylib(next));

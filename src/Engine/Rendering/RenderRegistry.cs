@@ -12,6 +12,8 @@ public sealed class RenderRegistry : EngineSystem
     private Material? _defaultMaterial;
 
     public static readonly Color DefaultAmbient = new(0.212f, 0.227f, 0.259f, 1f);
+    public static readonly Color DefaultSkyZenith = new(0.27f, 0.47f, 0.76f, 1f);
+    public static readonly Color DefaultSkyHorizon = new(0.74f, 0.82f, 0.90f, 1f);
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -29,6 +31,15 @@ public sealed class RenderRegistry : EngineSystem
     public float FogStartDistance { get; set; }
 
     public float FogEndDistance { get; set; } = 300f;
+
+    /// <summary>The sky straight up, for cameras that clear to the sky.</summary>
+    public Color SkyZenith { get; set; } = DefaultSkyZenith;
+
+    /// <summary>The sky at the horizon; with fog the haze takes over towards the horizon itself.</summary>
+    public Color SkyHorizon { get; set; } = DefaultSkyHorizon;
+
+    /// <summary>Hills around the horizon, or none.</summary>
+    public HorizonHills? Hills { get; set; }
 
     /// <summary>The white lit material that new primitives share.</summary>
     public Material DefaultMaterial => _defaultMaterial ??= new Material(Shader.Find("Standard")) { name = "Default-Material" };
@@ -121,5 +132,8 @@ public sealed class RenderRegistry : EngineSystem
         FogColor = new Color(0.5f, 0.5f, 0.5f, 1f);
         FogStartDistance = 0f;
         FogEndDistance = 300f;
+        SkyZenith = DefaultSkyZenith;
+        SkyHorizon = DefaultSkyHorizon;
+        Hills = null;
     }
 }

@@ -156,6 +156,20 @@ public sealed partial class RenderWindowTests : IDisposable
         Assert.True(Spread(shot, 100, 10, 300, 40) < 3, "the sky is not smooth: " + Spread(shot, 100, 10, 300, 40));
     }
 
+    [SkippableFact]
+    public void Distant_hills_stand_between_the_sky_and_the_haze()
+    {
+        GameRun.RequireWindow();
+
+        var (shot, _) = Shoot("hills", 8, 120);
+
+        // Just above the horizon, left of the radial image: sky and haze are bluish (blue above green);
+        // only the hills, green-grey in the haze, are greenest.
+        static bool Hill((byte R, byte G, byte B) c) => c.G >= c.B && c.G > c.R;
+        Assert.True(shot.Count(0, 80, 900, 70, Hill) > 2000, "no hills on the horizon");
+        Assert.Equal(0, shot.Count(0, 0, 900, 20, Hill));
+    }
+
     /// <summary>Standard deviation of brightness over a rectangle.</summary>
     private static double Spread(Screenshot shot, int x0, int y0, int w, int h)
     {

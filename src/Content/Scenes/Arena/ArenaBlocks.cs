@@ -20,9 +20,13 @@ internal static class ArenaBlocks
     public static GameObject Box(string name, Vector3 position, Vector3 size, Surface surface) =>
         Box(name, position, size, Quaternion.identity, surface);
 
-    /// <summary>The floor: a slab whose top face is at height 0.</summary>
-    public static GameObject Ground(float extent) =>
-        Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(extent, 1f, extent), KitPalette.Grass);
+    /// <summary>The floor: a slab whose top face is at height 0 (nothing lies under it to shade).</summary>
+    public static GameObject Ground(float extent)
+    {
+        var ground = Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(extent, 1f, extent), KitPalette.Grass);
+        ground.GetComponentInChildren<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+        return ground;
+    }
 
     /// <summary>A ramp of <paramref name="length"/> rising by <paramref name="rise"/> along +z from its foot at <paramref name="foot"/>.</summary>
     public static GameObject Ramp(string name, Vector3 foot, float length, float rise, float width)

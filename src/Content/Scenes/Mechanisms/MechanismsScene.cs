@@ -40,7 +40,9 @@ internal static class MechanismsScene
 
         SceneLighting.Daylight();
 
-        SceneShapes.Box("Ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), KitPalette.Meadow);
+        // Wide enough that its edge lies in the haze; nothing lies under it to shade.
+        SceneShapes.Box("Ground", null, new Vector3(0f, -0.5f, 0f), new Vector3(600f, 1f, 600f), KitPalette.Meadow)
+            .GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
 
         var player = StandInPlayer.Create(PlayerStart);
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };

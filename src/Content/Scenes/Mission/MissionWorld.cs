@@ -39,6 +39,7 @@ internal sealed class MissionWorld
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.transform.localScale = new Vector3(land.Extent / 5f, 1f, land.Extent / 5f);
         ground.GetComponent<MeshRenderer>()!.sharedMaterial = KitPalette.Material(land.Ground);
+        FarLand(land);
         if (ground.GetComponent<Collider>() is null)
         {
             var box = ground.AddComponent<BoxCollider>();
@@ -85,6 +86,21 @@ internal sealed class MissionWorld
         SceneShapes.Box("Wreck Cabin", wreck.transform, new Vector3(-0.3f, 1.7f, 0f), new Vector3(1.8f, 0.7f, 1.5f), KitPalette.Charred);
         SceneShapes.Box("Wreck Door", wreck.transform, new Vector3(0.5f, 1f, 0.9f), new Vector3(1.2f, 0.8f, 0.1f), KitPalette.Charred);
         return wreck;
+    }
+
+    /// <summary>
+    /// The same ground drawn far out around the place, a little lower and with nothing to stand on, so that the
+    /// land runs on into the haze and the hills instead of ending at the place's edge.
+    /// </summary>
+    private static void FarLand(Land land)
+    {
+        var far = Primitives.Create(PrimitiveType.Plane, "Far Land");
+        far.GetComponent<Collider>()!.enabled = false;
+        far.transform.position = new Vector3(0f, -0.1f, 0f);
+        far.transform.localScale = new Vector3(140f, 1f, 140f);
+        var renderer = far.GetComponent<MeshRenderer>()!;
+        renderer.sharedMaterial = KitPalette.Material(land.Ground);
+        renderer.shadowCastingMode = ShadowCastingMode.Off;
     }
 
     private static GameObject Point(GameObject parent, string name, Vector3 position, float yaw)
