@@ -2,6 +2,9 @@ using OutpostStrike.Content.Scenes.AdTest;
 using OutpostStrike.Content.Scenes.Arena;
 using OutpostStrike.Content.Scenes.First;
 using OutpostStrike.Content.Scenes.Mechanisms;
+using OutpostStrike.Content.Scenes.Menu;
+using OutpostStrike.Content.Scenes.NewGame;
+using OutpostStrike.Content.Scenes.Range;
 using OutpostStrike.Content.Scenes.Mission;
 using OutpostStrike.Content.Scenes.RenderTest;
 using OutpostStrike.Engine;
@@ -13,7 +16,14 @@ public static class GameScenes
 {
     public const int First = 0;
 
+    public const int MainMenu = 1;
+
     public const int Mission = 2;
+
+    public const int NewGame = 3;
+
+    /// <summary>The scene of the menu's "startScene": the firing range.</summary>
+    public const int StartScene = 5;
 
     public const int AdTest = 4;
 
@@ -30,7 +40,10 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Register(First, "FirstScene", FirstScene.Build);
+        registry.Register(MainMenu, MainMenuScene.Name, MainMenuScene.Build);
         registry.Register(Mission, MissionScene.Name, MissionScene.Build);
+        registry.Register(NewGame, NewGameScene.Name, NewGameScene.Build);
+        registry.Register(StartScene, FiringRangeScene.Name, FiringRangeScene.Build);
         registry.Register(AdTest, "AdTest", AdTestScene.Build);
         registry.Register(Arena, "Arena", ArenaScene.Build);
         registry.Register(Mechanisms, "Mechanisms", MechanismsScene.Build);

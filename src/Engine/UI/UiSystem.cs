@@ -9,8 +9,9 @@ namespace OutpostStrike.Engine.UI;
 /// (and clicks nothing); the wheel scrolls the scroll view under the pointer.
 /// While the pointer is not locked, the arrows, W/A/S/D and the left stick move the selection (<see cref="selected"/>),
 /// Tab walks it in reading order, and Return, Space or the gamepad's A presses the selected element. The
-/// first navigation key selects the first element; moving the pointer onto another element, or clicking,
-/// hands over to the pointer.
+/// first navigation key selects the element a panel offers first (<see cref="AddFirstSelected"/>), else the
+/// first in reading order; when a key press opens another panel, the selection moves there. Moving the
+/// pointer onto another element, or clicking, hands over to the pointer.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -23,6 +24,7 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> _enabled = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<Selectable> _selectables = new();
+    private readonly List<Selectable> _firstChoices = new();
     private int _sequence;
     private Selectable? _hovered;
     private Selectable? _pressed;
@@ -34,6 +36,8 @@ public sealed class UiSystem : EngineSystem
     private bool _hoverSuppressed;
     private Vector2 _heldDirection;
     private float _repeatIn;
+    private bool _keyboard;
+    private bool _dropped;
 
     /// <summary>The world's UI service (made on first use).</summary>
     public static UiSystem Current => World.Require().GetSystem<UiSystem>();
@@ -84,8 +88,21 @@ public sealed class UiSystem : EngineSystem
         if (ReferenceEquals(_selected, selectable))
         {
             SetSelected(null);
+            _dropped = true;
         }
     }
+
+    /// <summary>
+    /// Offers <paramref name="selectable"/> as what the keys choose first when nothing is selected (a panel's main
+    /// button); of those offered and reachable, the last offered wins, else the first in reading order.
+    /// </summary>
+    public void AddFirstSelected(Selectable selectable)
+    {
+        _firstChoices.Remove(selectable);
+        _firstChoices.Add(selectable);
+    }
+
+    public void RemoveFirstSelected(Selectable selectable) => _firstChoices.Remove(selectable);
 
     /// <summary>Selects <paramref name="selectable"/> (null: nothing).</summary>
     public void SetSelected(Selectable? selectable)
@@ -125,6 +142,7 @@ public sealed class UiSystem : EngineSystem
         if (moved || input.Down(KeyCode.Mouse0))
         {
             _hoverSuppressed = false;
+            _keyboard = false;
         }
 
         var over = hit is null || _hoverSuppressed ? null : UiLayout.FindHandler(hit);
@@ -156,8 +174,13 @@ public sealed class UiSystem : EngineSystem
         }
 
         _selectables.RemoveAll(s => !EngineObject.Alive(s));
+        _firstChoices.RemoveAll(s => !EngineObject.Alive(s));
         _scrollCandidate = null;
         _dragging = null;
+
+        // A new scene starts with nothing selected; the keys pick its first choice when next pressed.
+        _dropped = false;
+        _keyboard = false;
     }
 
     private void Pointer(InputState input, Vector2 point, Graphic? hit, Selectable? over, int width, int height)
@@ -236,7 +259,9 @@ public sealed class UiSystem : EngineSystem
 
     private void Navigate(InputState input, IReadOnlyList<Canvas> canvases, int width, int height)
     {
-        if (_selected is not null && !(Usable(_selected) && UiNavigation.Reachable(_selected, canvases, width, height)))
+        var lost = _dropped || (_selected is not null && !(Usable(_selected) && UiNavigation.Reachable(_selected, canvases, width, height)));
+        _dropped = false;
+        if (_selected is not null && lost)
         {
             SetSelected(null);
         }
@@ -244,7 +269,14 @@ public sealed class UiSystem : EngineSystem
         if (!sendNavigationEvents || input.CursorLock == CursorLockMode.Locked)
         {
             _heldDirection = Vector2.zero;
+            _keyboard = false;
             return;
+        }
+
+        // The keys pressed a button that opened another panel: they carry on there.
+        if (lost && _keyboard)
+        {
+            Choose(First(canvases, width, height));
         }
 
         var direction = Repeated(input);
@@ -255,12 +287,13 @@ public sealed class UiSystem : EngineSystem
             return;
         }
 
+        _keyboard = true;
         var current = _selected;
         if (current is null)
         {
             if (direction != Vector2.zero || tab || !input.Down(KeyCode.Space))
             {
-                Choose(UiNavigation.Next(null, false, _selectables, canvases, width, height));
+                Choose(First(canvases, width, height));
             }
 
             return;
@@ -279,6 +312,20 @@ public sealed class UiSystem : EngineSystem
         {
             Choose(UiNavigation.Find(current, direction, _selectables, canvases, width, height));
         }
+    }
+
+    private Selectable? First(IReadOnlyList<Canvas> canvases, int width, int height)
+    {
+        for (var i = _firstChoices.Count - 1; i >= 0; i--)
+        {
+            var choice = _firstChoices[i];
+            if (Usable(choice) && UiNavigation.Reachable(choice, canvases, width, height))
+            {
+                return choice;
+            }
+        }
+
+        return UiNavigation.Next(null, false, _selectables, canvases, width, height);
     }
 
     private void Choose(Selectable? next)

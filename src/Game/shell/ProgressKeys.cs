@@ -19,6 +19,9 @@ public static class ProgressKeys
     /// <summary>1 once the player has answered the consent screen.</summary>
     public const string ConsentAd = "ConsentAd";
 
+    /// <summary>1 when the player allowed personalised ads (the consent screen's tick, or the menu's privacy panel).</summary>
+    public const string AdsPersonalised = "AdsPersonalised";
+
     /// <summary>The prefix of the game's files in the streaming-assets folder.</summary>
     public const string GameId = "GameId";
 }

@@ -5,6 +5,7 @@ using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Engine.Storage;
 using OutpostStrike.Game.Platform;
 using OutpostStrike.Game.Platform.Mediation;
+using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Content.Tests.AdTest;
 
@@ -15,7 +16,7 @@ public class AdTestSceneTests
         var store = new InMemoryKeyValueStore();
         if (consent is { } given)
         {
-            store.SetInt("ConsentAd", given);
+            store.SetInt(ProgressKeys.AdsPersonalised, given);
         }
 
         var host = new HeadlessHost(registry ?? GameScenes.CreateRegistry(), store);

@@ -60,7 +60,7 @@ public class MissionSceneFlowTests
     }
 
     [Fact]
-    public void The_main_menu_button_stays_in_the_mission_while_the_menu_is_missing()
+    public void The_pause_panels_main_menu_button_leads_back_to_the_menu()
     {
         using var play = new MissionPlayer();
         play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null);
@@ -69,8 +69,8 @@ public class MissionSceneFlowTests
         play.Click("Dialogs/Paused Panel/Frame/Box/Menu Button");
         play.Host.Step();
 
-        Assert.Equal("Mission", SceneManager.GetActiveScene().name);
-        Assert.Contains(play.Host.Capture.TextsAt(LogLevel.Error), l => l.Contains("build index 1", StringComparison.Ordinal));
+        Assert.Equal(GameScenes.MainMenu, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

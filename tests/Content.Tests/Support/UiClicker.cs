@@ -9,10 +9,10 @@ public static class UiClicker
     public static void Click(HeadlessHost host, string path)
     {
         var go = GameObject.Find(path) ?? throw new InvalidOperationException("no active object at " + path);
-        Click(host, go.GetComponent<Button>() ?? throw new InvalidOperationException(path + " is not a button"));
+        Click(host, go.GetComponent<Selectable>() ?? throw new InvalidOperationException(path + " is not a button or a tick box"));
     }
 
-    public static void Click(HeadlessHost host, Button button)
+    public static void Click(HeadlessHost host, Selectable button)
     {
         var rect = UiLayout.ScreenRect(button.transform, host.World.App.ScreenWidth, host.World.App.ScreenHeight);
         host.Keys.MousePosition = rect.center;

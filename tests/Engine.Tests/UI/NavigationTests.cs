@@ -92,14 +92,15 @@ public class NavigationTests
         grid.Tap(KeyCode.RightArrow);
         Assert.Equal("d", grid.Selected);
 
-        // Deactivating the selected button clears the selection; a locked pointer turns the keys off.
+        // The selected button goes while the keys are in use: the selection moves to the first one. A locked
+        // pointer turns the keys off.
         grid.D.gameObject.SetActive(false);
         host.Step();
-        Assert.Null(grid.Selected);
+        Assert.Equal("a", grid.Selected);
         host.World.Input.CursorLock = CursorLockMode.Locked;
         grid.Tap(KeyCode.DownArrow);
         grid.Tap(KeyCode.Return);
-        Assert.Null(grid.Selected);
+        Assert.Equal("a", grid.Selected);
         Assert.Equal(2, grid.Clicked.Count);
     }
 
@@ -159,5 +160,44 @@ public class NavigationTests
         host.Keys.Tap(KeyCode.LeftArrow);
         host.RunFrames(2);
         Assert.Equal(0.1f, slider.value, 4);
+    }
+
+    [Fact]
+    public void A_panel_offers_its_first_choice_and_a_key_press_that_opens_another_panel_carries_the_selection_there()
+    {
+        using var host = Support.Engine.Start();
+        var grid = new Grid(host);
+        UiSystem.Current.AddFirstSelected(grid.D);
+        UiSystem.Current.AddFirstSelected(grid.C);
+        grid.C.gameObject.SetActive(false);
+        grid.Tap(KeyCode.DownArrow);
+        Assert.Equal("d", grid.Selected);
+
+        // d opens a second panel in place of the grid; its button is offered first.
+        var canvas = grid.A.transform.parent!.GetComponent<Canvas>()!;
+        var next = Button(canvas, "next", V(0, -250), V(200, 60));
+        next.gameObject.SetActive(false);
+        UiSystem.Current.AddFirstSelected(next);
+        grid.D.onClick.AddListener(() =>
+        {
+            foreach (var b in new[] { grid.A, grid.B, grid.D })
+            {
+                b.gameObject.SetActive(false);
+            }
+
+            next.gameObject.SetActive(true);
+        });
+        grid.Tap(KeyCode.Return);
+        Assert.Equal("next", grid.Selected);
+
+        // After a click the pointer leads: a panel change leaves nothing selected.
+        next.onClick.AddListener(() =>
+        {
+            next.gameObject.SetActive(false);
+            grid.A.gameObject.SetActive(true);
+        });
+        Click(host, UiLayout.ScreenRect(next.transform, 1280, 720).center);
+        host.RunFrames(2);
+        Assert.Null(grid.Selected);
     }
 }

@@ -12,11 +12,14 @@ internal static class AdPlacementKit
     public const int FailedPlacement = 7;
     public const int PausedPlacement = 8;
 
-    /// <summary>The scene's ad facade; the consent the player gave (or withdrew) decides personalised ads.</summary>
+    /// <summary>
+    /// The scene's ad facade; personalised ads only where the player allowed them (the consent screen's tick, or
+    /// the menu's privacy panel) — answering the consent screen with the box empty is no consent.
+    /// </summary>
     public static PelloraAds Facade()
     {
         var ads = new GameObject("PelloraAds").AddComponent<PelloraAds>();
-        ads.userConsent = PlayerPrefs.GetInt(ProgressKeys.ConsentAd, 0) == 1;
+        ads.userConsent = PlayerPrefs.GetInt(ProgressKeys.AdsPersonalised, 0) == 1;
         return ads;
     }
 

@@ -40,7 +40,7 @@ internal static class SoldierKit
         var go = new GameObject(LiftGraph.PlayerName) { tag = AIController.PlayerTag, layer = CharacterLayers.Player };
         go.transform.position = position;
         var skin = SoldierSkins.ForSelection(PlayerPrefs.GetInt(ProgressKeys.SelectedTexture, 0));
-        var rig = Body(go, skin);
+        var rig = Body(go, skin, PlayerSkins.Material);
 
         var hitPoints = go.AddComponent<CharacterHealth>();
         hitPoints.MaxHealth = health;
@@ -173,14 +173,14 @@ internal static class SoldierKit
     }
 
     /// <summary>Controller capsule with its feet at the origin, the animator of the legs, and the body.</summary>
-    private static SoldierRig Body(GameObject go, SoldierSkin skin)
+    private static SoldierRig Body(GameObject go, SoldierSkin skin, Material? uniform = null)
     {
         var controller = go.AddComponent<CharacterController>();
         controller.height = 1.8f;
         controller.radius = 0.4f;
         controller.center = new Vector3(0f, 0.9f, 0f);
         SoldierClips.AddLowerStates(go.AddComponent<Animator>());
-        return SoldierBody.Build(go, skin);
+        return SoldierBody.Build(go, skin, uniform);
     }
 
     private static void Animate(GameObject go, SoldierRig rig, CharacterMotor motor, CharacterHealth health)

@@ -57,8 +57,8 @@ internal static class AdTestScene
         UiKit.Label("Subtitle", root, "Each button asks the ad facade for one kind of ad.", 24, top, new Vector2(0f, -130f), new Vector2(1000f, 36f));
 
         // The hint sits at the top: the banner covers the bottom of the screen.
-        UiKit.Label("Back Hint", root, BackToStart.Hint, 20, top, new Vector2(0f, -170f), new Vector2(1000f, 30f));
-        new GameObject("Back").AddComponent<BackToStart>();
+        UiKit.Label("Back Hint", root, BackToMenu.Hint, 20, top, new Vector2(0f, -170f), new Vector2(1000f, 30f));
+        new GameObject("Back").AddComponent<BackToMenu>();
 
         var panel = canvas.gameObject.AddComponent<TestAdsScript>();
         panel.SceneIndex = Placement;

@@ -51,7 +51,7 @@ internal static class ArenaScene
             director.EnemySpawns.Add(spawn);
         }
 
-        BackToStart.Offer(Controls);
+        BackToMenu.Offer(Controls);
     }
 
     /// <summary>Ground, walls, crates, the ramp with its platform and the trigger pad.</summary>

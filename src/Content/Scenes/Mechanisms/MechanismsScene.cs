@@ -68,7 +68,7 @@ internal static class MechanismsScene
         }
 
         MechanismPlacement.Spinner(SpinnerAt);
-        BackToStart.Offer(Hint);
+        BackToMenu.Offer(Hint);
         Debug.Log("Mechanisms: " + Hint);
     }
 }
