@@ -5,6 +5,7 @@ using OutpostStrike.Desktop.Launch;
 using OutpostStrike.Desktop.Rendering;
 using OutpostStrike.Desktop.UI;
 using OutpostStrike.Engine;
+using OutpostStrike.Game.Shell;
 using Raylib_cs;
 
 namespace OutpostStrike.Desktop.Hosting;
@@ -64,6 +65,8 @@ public static class WindowHost
 
             world.InputSource = options.Clicks.Count > 0 ? new ScriptedClickSource(input, options.Clicks, Raylib.GetScreenHeight) : input;
             world.GetSystem<AudioSystem>().Backend = audio;
+            world.App.Display = new RaylibDisplay(fixedWindow: screenshot);
+            GameSettings.Apply(world);
             UpdateScreenSize(session);
             if (!world.LoadScene(options.Scene))
             {
@@ -145,7 +148,7 @@ public static class WindowHost
 
             if (frameSeconds > 0)
             {
-                FramePacer.WaitUntil(clock, now + frameSeconds);
+                FramePacer.WaitUntil(clock, now + ((RaylibDisplay)world.App.Display).FrameSeconds(frameSeconds));
             }
         }
 

@@ -19,6 +19,9 @@ public sealed class ApplicationState
 
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    /// <summary>The window the player's display settings change (the desktop host puts its own).</summary>
+    public IDisplay Display { get; set; } = new HeadlessDisplay();
+
     /// <summary>Build settings (pass phrase, ids, addresses): read-only strings by key.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; set; } = new Dictionary<string, string>();
 

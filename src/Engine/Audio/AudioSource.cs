@@ -17,10 +17,22 @@ public sealed class AudioSource : Behaviour
     private float _spatialBlend;
     private float _minDistance = 1f;
     private float _maxDistance = 500f;
+    private AudioChannel _channel;
 
     /// <summary>Set on the temporary source of <see cref="PlayClipAtPoint"/>: its object goes once the sound ends.</summary>
     [NonSerialized]
     internal bool DestroyWhenDone;
+
+    /// <summary>The volume the source's sound follows besides its own: the effects' (by default) or the music's.</summary>
+    public AudioChannel channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            Sound?.Refresh(this);
+        }
+    }
 
     public AudioClip? clip
     {

@@ -16,6 +16,8 @@ public sealed class AudioSystem : EngineSystem
     private Quaternion _listenerRotation = Quaternion.identity;
     private bool _listenerSent;
     private float _listenerVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     public override int Order => 200;
 
@@ -51,11 +53,38 @@ public sealed class AudioSystem : EngineSystem
         set
         {
             _listenerVolume = float.IsFinite(value) ? Mathf.Clamp01(value) : _listenerVolume;
-            for (var i = 0; i < _voices.Count; i++)
-            {
-                var v = _voices[i];
-                _backend.SetVoiceVolume(v.Id, VolumeOf(v.Source, v.VolumeScale));
-            }
+            RefreshAll();
+        }
+    }
+
+    /// <summary>The player's volume of the music channel, in [0, 1], applied at once to what plays.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = float.IsFinite(value) ? Mathf.Clamp01(value) : _musicVolume;
+            RefreshAll();
+        }
+    }
+
+    /// <summary>The player's volume of every sound but the music, in [0, 1], applied at once.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = float.IsFinite(value) ? Mathf.Clamp01(value) : _effectsVolume;
+            RefreshAll();
+        }
+    }
+
+    private void RefreshAll()
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            _backend.SetVoiceVolume(v.Id, VolumeOf(v.Source, v.VolumeScale));
         }
     }
 
@@ -246,5 +275,6 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    private float VolumeOf(AudioSource source, float scale) => source.mute ? 0f : source.volume * scale * _listenerVolume;
+    private float VolumeOf(AudioSource source, float scale) =>
+        source.mute ? 0f : source.volume * scale * _listenerVolume * (source.channel == AudioChannel.Music ? _musicVolume : _effectsVolume);
 }

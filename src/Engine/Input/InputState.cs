@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly int[] _presses = new int[KeyCount];
     private readonly int[] _pending = new int[KeyCount];
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private float _lookSensitivity = 1f;
 
     public Vector2 MousePosition { get; set; }
 
@@ -32,6 +33,16 @@ public sealed class InputState
     public CursorLockMode CursorLock { get; set; }
 
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>The player's look speed: "Mouse X" and "Mouse Y" (pointer motion and a right stick) are multiplied by it.</summary>
+    public float LookSensitivity
+    {
+        get => _lookSensitivity;
+        set => _lookSensitivity = float.IsFinite(value) && value > 0f ? value : _lookSensitivity;
+    }
+
+    /// <summary>When set, "Mouse Y" turns the other way (pushing the mouse forward looks down).</summary>
+    public bool InvertLook { get; set; }
 
     /// <summary>Called by the frame loop before the source writes this frame's state.</summary>
     internal void BeginFrame()
@@ -155,7 +166,13 @@ public sealed class InputState
             _ => 0f,
         };
         var total = value + analogue;
-        return name.StartsWith("Mouse", StringComparison.Ordinal) ? total : System.Math.Clamp(total, -1f, 1f);
+        return name switch
+        {
+            "Mouse X" => total * _lookSensitivity,
+            "Mouse Y" => total * _lookSensitivity * (InvertLook ? -1f : 1f),
+            "Mouse ScrollWheel" => total,
+            _ => System.Math.Clamp(total, -1f, 1f),
+        };
     }
 
     private float Pair(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt) =>

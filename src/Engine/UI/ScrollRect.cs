@@ -17,6 +17,7 @@ public class ScrollRect : Behaviour
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previous;
+    private Vector2 _previousSize;
     private bool _hasPrevious;
 
     public RectTransform? content { get; set; }
@@ -230,17 +231,20 @@ public class ScrollRect : Behaviour
             velocity = Vector2.Lerp(velocity, now, MathF.Min(1f, dt * 10f));
         }
 
+        // The bars follow the content's position and its size (a text that grows changes the handle).
         var current = content.anchoredPosition;
-        if (!_hasPrevious || current != _previous)
+        var size = content.sizeDelta;
+        if (!_hasPrevious || current != _previous || size != _previousSize)
         {
             UpdateBars();
-            if (_hasPrevious)
+            if (_hasPrevious && current != _previous)
             {
                 _onValueChanged.Invoke(normalizedPosition);
             }
         }
 
         _previous = current;
+        _previousSize = size;
         _hasPrevious = true;
     }
 

@@ -216,8 +216,14 @@ public class ScrollRectTests
         host.Step();
         Assert.Equal(list.Content.rect.height - 200f, list.Y, 2);
 
+        var bar = Element(list.Scroll, "bar", V(90, 0), V(20, 200)).gameObject.AddComponent<Scrollbar>();
+        list.Scroll.verticalScrollbar = bar;
+        host.Step();
+        Assert.Equal(200f / list.Content.rect.height, bar.size, 3);
+
         text.text = "one line only";
         host.RunFrames(30);
+        Assert.Equal(1f, bar.size, 3);
         Assert.Equal(20 * 1.17f, list.Content.rect.height, 2);
         Assert.Equal(0f, list.Y, 1);
     }

@@ -10,6 +10,7 @@ namespace OutpostStrike.Content.Kit.Ui;
 internal sealed class PausePanel : MonoBehaviour
 {
     public GameObject Panel = null!;
+    public SettingsMenu? Settings;
 
     public bool Paused => Panel.activeSelf;
 
@@ -20,13 +21,16 @@ internal sealed class PausePanel : MonoBehaviour
         var p = panel.transform;
         var middle = new Vector2(0.5f, 0.5f);
         UiKit.Backdrop("Shade", p, new Color(0f, 0f, 0f, 0.6f));
-        MenuKit.Panel("Board", p, middle, Vector2.zero, new Vector2(480f, 360f));
-        UiKit.Label("Heading", p, title, 40, middle, new Vector2(0f, 120f), new Vector2(440f, 56f), FontStyle.Bold);
+        MenuKit.Panel("Board", p, middle, new Vector2(0f, 15f), new Vector2(480f, 380f));
+        UiKit.Label("Heading", p, title, 40, middle, new Vector2(0f, 135f), new Vector2(440f, 56f), FontStyle.Bold);
         var pause = canvas.gameObject.AddComponent<PausePanel>();
         pause.Panel = panel;
-        MenuKit.Button("Resume", p, "RESUME", MenuKit.Primary, middle, new Vector2(0f, 30f), new Vector2(320f, 64f), 28)
-            .onClick.AddPersistentListener(pause, nameof(Resume));
-        var menu = MenuKit.Button("Menu", p, "BACK TO MENU", MenuKit.Quiet, middle, new Vector2(0f, -120f), new Vector2(320f, 60f), 24);
+        var resume = MenuKit.Button("Resume", p, "RESUME", MenuKit.Primary, middle, new Vector2(0f, 50f), new Vector2(320f, 64f), 28);
+        resume.onClick.AddPersistentListener(pause, nameof(Resume));
+        FirstChoice.Offer(panel, resume);
+        pause.Settings = SettingsPanel.Build();
+        SettingsPanel.OpenFrom(MenuKit.Button("Settings", p, "SETTINGS", MenuKit.Secondary, middle, new Vector2(0f, -25f), new Vector2(320f, 60f), 24), pause.Settings);
+        var menu = MenuKit.Button("Menu", p, "BACK TO MENU", MenuKit.Quiet, middle, new Vector2(0f, -100f), new Vector2(320f, 60f), 24);
         var link = menu.gameObject.AddComponent<SceneLink>();
         link.BuildIndex = GameScenes.MainMenu;
         menu.onClick.AddPersistentListener(pause, nameof(Leave));
@@ -53,7 +57,7 @@ internal sealed class PausePanel : MonoBehaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton7))
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton7)) && Settings is not { Busy: true })
         {
             if (Paused)
             {

@@ -69,6 +69,11 @@ internal static class MainMenuScene
         menu.Tweener = Entrance(main, loading.Circle);
         controllers.SetActive(true);
 
+        // Esc belongs to the menu's back key (the exit dialog), so the settings close with Back or Backspace.
+        var settings = SettingsPanel.Build();
+        settings.EscapeCloses = false;
+        SettingsPanel.OpenFrom(main.Settings, settings);
+
         GamePointer.Build();
         new GameObject("Banner").AddComponent<BannerOnStart>().Placement = BannerPlacement;
     }

@@ -5,6 +5,7 @@ using OutpostStrike.Content.Kit.Props;
 using OutpostStrike.Content.Kit.Shapes;
 using OutpostStrike.Content.Kit.Soldiers;
 using OutpostStrike.Content.Kit.Sounds;
+using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Content.Scenes.Mission.Building;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
@@ -85,6 +86,7 @@ internal static class MissionScene
         var dialogs = MissionDialogs.Build();
         AdPlacementKit.Facade();
         AdPlacementKit.OnMissionDialogs(dialogs);
+        SettingsPanel.OfferOnPause(dialogs.Paused);
         var hint = hud.Hint.gameObject.AddComponent<ObjectiveHint>();
         hint.Line = hud.Hint;
         hint.Hints = hints;
@@ -187,6 +189,7 @@ internal static class MissionScene
         mainCamera.AddComponent<AudioListener>();
         var music = mainCamera.AddComponent<AudioSource>();
         music.clip = SoundKit.Music;
+        music.channel = AudioChannel.Music;
         music.loop = true;
         music.volume = 0.5f;
         music.playOnAwake = true;
