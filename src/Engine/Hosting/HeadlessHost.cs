@@ -11,6 +11,7 @@ public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(SceneRegistry? scenes = null, IKeyValueStore? store = null, int seed = 1, ApplicationState? app = null)
     {
+        Keys = new ScriptedInput();
         Log = new Log();
         Log.AddSink(Capture);
         World = new World(new WorldOptions
@@ -24,13 +25,25 @@ public sealed class HeadlessHost : IDisposable
         });
     }
 
+    /// <summary>
+    /// Drives a world built elsewhere (a desktop session) whose input source is <paramref name="keys"/>. Its log
+    /// stays as it was made: <see cref="Capture"/> is not attached to it. Disposing the host disposes the world.
+    /// </summary>
+    public HeadlessHost(World world, ScriptedInput keys)
+    {
+        World = world;
+        Log = world.Log;
+        Keys = keys;
+        world.InputSource = keys;
+    }
+
     public World World { get; }
 
     public Log Log { get; }
 
     public CaptureLogSink Capture { get; } = new();
 
-    public ScriptedInput Keys { get; } = new();
+    public ScriptedInput Keys { get; }
 
     /// <summary>Steps one frame of <paramref name="seconds"/> real time.</summary>
     public void Step(float seconds = 1f / 60f) => World.Step(seconds);
