@@ -17,9 +17,10 @@ internal static class LevelGrid
 
     private static readonly Vector2 _middle = new(0.5f, 0.5f);
 
-    /// <summary>Builds the panel (hidden) for <paramref name="missions"/> missions, bound to <paramref name="menu"/>.</summary>
-    public static Parts Build(Transform root, int missions, MainScene_OZ menu)
+    /// <summary>Builds the panel (hidden) with a button for each of the missions named, in play order, bound to <paramref name="menu"/>.</summary>
+    public static Parts Build(Transform root, IReadOnlyList<string> names, MainScene_OZ menu)
     {
+        var missions = names.Count;
         var panel = UiKit.Group("LevelSelection", root);
         var p = panel.transform;
         MenuKit.Panel("Board", p, _middle, new Vector2(0f, 20f), new Vector2(1120f, 560f));
@@ -52,6 +53,7 @@ internal static class LevelGrid
                 var card = MenuKit.Button("Level " + (j + 1), containers[k].transform, (j + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), MenuKit.Primary, _middle, new Vector2((column - 2) * 208f, 20f), new Vector2(188f, 200f), 64);
                 card.onClick.AddPersistentListener(grid, nameof(LevelSelection.SelectLevel), j);
                 UiKit.Label("Mission", card.transform, "MISSION", 20, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(180f, 30f), FontStyle.Bold);
+                UiKit.Label("Place", card.transform, names[j].ToUpperInvariant(), 19, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(180f, 28f), FontStyle.Bold);
                 levels[j] = card;
                 if (j == first)
                 {

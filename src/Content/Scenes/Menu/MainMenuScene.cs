@@ -46,7 +46,7 @@ internal static class MainMenuScene
         var root = canvas.transform;
         var main = MainPanel.Build(root);
         main.Panel.AddComponent<ShowSmartBanner>().sceneIndex = BannerPlacement;
-        var grid = LevelGrid.Build(root, MissionScene.Missions, menu);
+        var grid = LevelGrid.Build(root, Campaign.Records.Select(r => r.Name).ToList(), menu);
         var player = PlayerPanel.Build(root, soldier, menu);
         var privacy = PrivacyPanel.Build(root, menu, consent);
         var exit = ExitDialog.Build(root, menu, back);

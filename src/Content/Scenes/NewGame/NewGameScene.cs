@@ -1,5 +1,6 @@
 using OutpostStrike.Content.Kit.Sounds;
 using OutpostStrike.Content.Kit.Ui;
+using OutpostStrike.Content.Scenes.Mission;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Shell;
@@ -45,7 +46,7 @@ internal static class NewGameScene
         var top = new Vector2(0.5f, 1f);
         MenuKit.Panel("Card Backing", card.transform, top, new Vector2(0f, -116f), new Vector2(760f, 190f), new Color(0f, 0f, 0f, 0.5f));
         UiKit.Label("Operation", card.transform, "OPERATION 1  ·  MISSION 1", 26, top, new Vector2(0f, -130f), new Vector2(900f, 36f), FontStyle.Bold).color = MenuKit.Primary;
-        UiKit.Label("Place", card.transform, "THE OUTPOST", 84, top, new Vector2(0f, -190f), new Vector2(1100f, 100f), FontStyle.Bold);
+        UiKit.Label("Place", card.transform, "THE " + Campaign.Records[0].Name.ToUpperInvariant(), 84, top, new Vector2(0f, -190f), new Vector2(1100f, 100f), FontStyle.Bold);
         MenuKit.Panel("Story Backing", s, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(1080f, 106f), new Color(0f, 0f, 0f, 0.55f));
         var story = UiKit.Label("Story", s, string.Empty, 28, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1000f, 90f));
         var skip = UiKit.Label("Skip", s, "Press any key or click to skip  ›", 20, new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(460f, 30f));
