@@ -88,19 +88,6 @@ internal static class SoldierKit
         return go;
     }
 
-    /// <summary>A guard placed in the scene that walks a patrol between <paramref name="far"/> and <paramref name="near"/> until it notices the player.</summary>
-    public static GameObject PatrolGuard(Transform parent, string name, Vector3 position, GameObject far, GameObject near, float legSeconds)
-    {
-        var go = new GameObject(name, parent) { tag = EnemyTag, layer = CharacterLayers.Enemy };
-        go.transform.SetPositionAndRotation(position, Quaternion.Euler(0f, 90f, 0f));
-        var patrol = go.AddComponent<EnemyPatrol>();
-        patrol.targetobj = far;
-        patrol.back = near;
-        patrol.pathdictance = legSeconds;
-        Guard(go, MissionGuard);
-        return go;
-    }
-
     /// <summary>
     /// A soldier that only stands there, in <paramref name="skin"/> and its uniform drawn with
     /// <paramref name="uniform"/> when given (the player selection switches that material's texture), holding a
