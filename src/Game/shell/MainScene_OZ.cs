@@ -22,6 +22,8 @@ public class MainScene_OZ : MonoBehaviour
 
     public const int StartSceneIndex = 5;
 
+    private static readonly string?[] _percentTexts = new string?[101];
+
     /// <summary>Never read or written.</summary>
     public static bool adsalternative;
 
@@ -172,7 +174,7 @@ public class MainScene_OZ : MonoBehaviour
         {
             // Game time: a bar from 0 fills in ten seconds.
             loadingslider.value += Time.deltaTime * 0.1f;
-            loadingtext.text = Mathf.RoundToInt(loadingslider.value * 100f) + "%";
+            loadingtext.text = PercentText(Mathf.RoundToInt(loadingslider.value * 100f));
         }
 
         if (loadingslider.value >= 1f)
@@ -190,6 +192,10 @@ public class MainScene_OZ : MonoBehaviour
         ExitBtn.SetActive(shown);
         Playbtn.SetActive(shown);
     }
+
+    /// <summary>The bar's text for a whole percentage; 0 to 100 are made once each, so the loading run builds no string per frame.</summary>
+    private static string PercentText(int percent) =>
+        percent is >= 0 and <= 100 ? _percentTexts[percent] ??= percent + "%" : percent + "%";
 
     private static void Click() => GameObject.Find(ClickSoundName)!.GetComponent<AudioSource>()!.Play();
 }
