@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, RaylibVoice> _voices = new();
     private readonly List<int> _scratch = new();
+    private readonly Stack<RaylibVoice> _spare = new();
     private Vector3 _listenerPosition;
     private Quaternion _listenerRotation = Quaternion.identity;
     private int _next;
@@ -37,17 +38,23 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public int StartVoice(in AudioVoiceStart start)
     {
         var id = ++_next;
-        var voice = new RaylibVoice
+        if (!Ready)
         {
-            Volume = start.Volume,
-            Loop = start.Loop,
-            Position = start.Position,
-            SpatialBlend = start.SpatialBlend,
-            MinDistance = start.MinDistance,
-            MaxDistance = start.MaxDistance,
-        };
-        if (!Ready || !MakeSound(start.Clip, start.StartTime, voice))
+            return id;
+        }
+
+        // Voices are reused once stopped, so a shot's sound allocates nothing.
+        var voice = _spare.Count > 0 ? _spare.Pop() : new RaylibVoice();
+        voice.Volume = start.Volume;
+        voice.Loop = start.Loop;
+        voice.Paused = false;
+        voice.Position = start.Position;
+        voice.SpatialBlend = start.SpatialBlend;
+        voice.MinDistance = start.MinDistance;
+        voice.MaxDistance = start.MaxDistance;
+        if (!MakeSound(start.Clip, start.StartTime, voice))
         {
+            _spare.Push(voice);
             return id;
         }
 
@@ -63,6 +70,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_voices.Remove(voice, out var v))
         {
             Release(v);
+            _spare.Push(v);
         }
     }
 
