@@ -216,6 +216,32 @@ public sealed class StartupFaultTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void A_read_only_data_folder_plays_on_with_the_saves_it_has_and_says_what_it_cannot_write()
+    {
+        GameRun.RequireExecutable();
+        using var disk = new SmallDisk(8192);
+        var data = Path.Combine(disk.Path, "data");
+        var store = Path.Combine(data, GameSession.StoreFileName);
+        SaveProgress(store);
+        Directory.CreateDirectory(Path.Combine(data, GameSession.CacheFolderName));
+        var before = File.ReadAllBytes(store);
+        disk.MakeReadOnly();
+
+        var run = GameRun.Headless(["--data-dir", data, "--headless", "--frames", "120", "--scene", "2"]);
+        _output.WriteLine(run.Output + run.Errors);
+
+        // One line for the log file and one for the saves (other parts of the game say what they cannot keep
+        // in their own words); no stack trace; the saves exactly as they were.
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.Complaints, l => l.Contains("The log file '" + Path.Combine(data, LogFile.FileName) + "' cannot be opened", StringComparison.Ordinal));
+        Assert.Single(run.Complaints, l => l.Contains("Progress cannot be saved now", StringComparison.Ordinal));
+        Assert.Single(run.Complaints, l => l.Contains(GameSession.StoreFileName, StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(store));
+        Assert.Equal([GameSession.CacheFolderName, GameSession.StoreFileName], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     /// <summary>What a healthy run in the same mode complains of (once per test run), with its data folder written as "&lt;data&gt;".</summary>
     private static HashSet<string> Healthy(bool window) => _healthy.GetOrAdd(window, w => new Lazy<HashSet<string>>(() =>
     {

@@ -14,7 +14,8 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
     public const string XvfbArguments = "-screen 0 1280x720x24";
     public const string RequiredVariable = "OUTPOST_WINDOW_TESTS";
     public const string InstallHint = "apt-get install xvfb xauth libgl1-mesa-dri";
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
+    // Generous: software GL on a machine shared with other test runs can be slow to draw the first frames.
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(180);
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "OutpostStrike.exe" : "OutpostStrike");
 
