@@ -141,6 +141,7 @@ public static class WindowHost
             Raylib.EndDrawing();
             var renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
             stats.Add(logicMs, renderMs, drawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            renderer.Scale.Observe(logicMs + renderMs, (frameSeconds > 0 ? frameSeconds : FixedFrameSeconds) * 1000.0, Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             if (capture || world.QuitRequested)
             {
                 break;

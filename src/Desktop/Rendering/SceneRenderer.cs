@@ -22,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderOptions _options;
     private readonly LightSelection _lights = new();
     private readonly HillsPainter _hills = new();
+    private readonly ScaledTarget _scaledTarget = new();
+    private uint _framebuffer;
     private readonly ShadowMap? _shadowMap;
     private readonly ContactShadows _contactShadows = new();
     private readonly List<ShadowBlob> _blobs = new();
@@ -52,15 +54,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _list = new DrawList(_meshes, textures);
         _drawer = new InstancedDrawer(_shaders);
+        Scale = new RenderScaleGovernor(options.Scale);
     }
+
+    /// <summary>How much of the window's resolution the 3D pass draws at; tell it each frame's work with <see cref="RenderScaleGovernor.Observe"/>.</summary>
+    public RenderScaleGovernor Scale { get; }
 
     /// <summary>GPU draw calls of the last frame (the sky counts as one).</summary>
     public int DrawCalls { get; private set; }
 
     public bool Lit => _shaders.Lit;
 
-    /// <summary>Draws every camera's view of <paramref name="world"/> into the current frame buffer.</summary>
-    public void Render(World world, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Draws every camera's view of <paramref name="world"/> into the window's frame buffer: directly, or below
+    /// full resolution into <see cref="ScaledTarget"/> and stretched over the window.
+    /// </summary>
+    public void Render(World world, int windowWidth, int windowHeight)
     {
         DrawCalls = 0;
         var registry = world.FindSystem<RenderRegistry>();
@@ -72,6 +81,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             EndFrame();
             return;
         }
+
+        var scaled = Scale.Scale < 0.999f;
+        var (screenWidth, screenHeight) = scaled ? _scaledTarget.Begin(windowWidth, windowHeight, Scale.Scale) : (windowWidth, windowHeight);
+        _framebuffer = scaled ? _scaledTarget.Framebuffer : 0;
 
         PrepareRenderers(registry);
         _blobs.Clear();
@@ -93,6 +106,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         RestoreScreenState();
+        if (scaled)
+        {
+            _scaledTarget.Present(windowWidth, windowHeight);
+            DrawCalls++;
+        }
+
         Array.Clear(_cameras, 0, cameraCount);
         EndFrame();
     }
@@ -100,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _drawer.Dispose();
+        _scaledTarget.Dispose();
         _shadowMap?.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
@@ -221,7 +241,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return null;
         }
 
-        _shadowMap.Render(registry, camera, sun.transform.forward, _bounds, _models, 0);
+        _shadowMap.Render(registry, camera, sun.transform.forward, _bounds, _models, _framebuffer);
         return _shadowMap;
     }
 

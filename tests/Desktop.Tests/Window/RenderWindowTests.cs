@@ -170,6 +170,41 @@ public sealed partial class RenderWindowTests : IDisposable
         Assert.Equal(0, shot.Count(0, 0, 900, 20, Hill));
     }
 
+    [SkippableFact]
+    public void A_lower_render_scale_softens_the_world_but_leaves_the_ui_sharp()
+    {
+        GameRun.RequireWindow();
+
+        var (full, _) = Shoot("scale-full", 8, 120);
+        var (half, _) = Shoot("scale-half", 8, 120, "--set", "renderScale=0.5");
+
+        // The window keeps its size; the world (balls and cube) loses fine detail, the caption keeps all of its.
+        Assert.Equal((full.Width, full.Height), (half.Width, half.Height));
+        var worldFull = Sharpness(full, 340, 300, 620, 140);
+        var worldHalf = Sharpness(half, 340, 300, 620, 140);
+        Assert.True(worldHalf < worldFull * 0.8, $"the world is as sharp at half scale ({worldHalf:F0} against {worldFull:F0})");
+        var area = Content.Scenes.RenderTest.RenderTestScene.TextArea;
+        var textFull = Sharpness(full, (int)area.x, (int)area.y, (int)area.width, (int)area.height);
+        var textHalf = Sharpness(half, (int)area.x, (int)area.y, (int)area.width, (int)area.height);
+        Assert.InRange(textHalf, textFull * 0.9, textFull * 1.1);
+    }
+
+    /// <summary>Energy of the brightness steps between neighbouring pixels: fine detail and hard edges raise it, blur lowers it.</summary>
+    private static double Sharpness(Screenshot shot, int x0, int y0, int w, int h)
+    {
+        var sum = 0.0;
+        for (var y = y0; y < y0 + h; y++)
+        {
+            for (var x = x0; x < x0 + w - 1; x++)
+            {
+                var d = Brightness(shot.At(x + 1, y)) - Brightness(shot.At(x, y));
+                sum += d * d;
+            }
+        }
+
+        return sum / (w * h);
+    }
+
     /// <summary>Standard deviation of brightness over a rectangle.</summary>
     private static double Spread(Screenshot shot, int x0, int y0, int w, int h)
     {
