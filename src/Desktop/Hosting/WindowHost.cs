@@ -157,6 +157,7 @@ public static class WindowHost
         if (options.Report)
         {
             Console.WriteLine(stats.Summary());
+            Console.WriteLine(renderer.Statistics.Summary());
         }
 
         return exitCode;

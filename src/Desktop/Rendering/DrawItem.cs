@@ -16,4 +16,7 @@ internal struct DrawItem
     public int Queue;
 
     public bool DoubleSided;
+
+    /// <summary>A big opaque surface (ground, far land): drawn after the other opaque items, so that what stands on it hides its pixels before they are shaded.</summary>
+    public bool Large;
 }

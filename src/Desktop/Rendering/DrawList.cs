@@ -13,6 +13,9 @@ internal sealed class DrawList
 {
     private const float SortingOrderPull = 0.002f;
 
+    /// <summary>Opaque surfaces whose box reaches further than this from its centre are drawn last among opaque ones.</summary>
+    public const float LargeExtent = 40f;
+
     /// <summary>Round shapes smaller than this on screen (radius in pixels) are drawn with their low-detail mesh.</summary>
     public const float LowDetailPixels = 48f;
 
@@ -34,6 +37,9 @@ internal sealed class DrawList
     public DrawItem[] Items => _items;
 
     public int Count { get; private set; }
+
+    /// <summary>What the last <see cref="Collect"/> kept and dropped.</summary>
+    public CullCounts Counts { get; private set; }
 
     /// <summary>Forgets the items (and the references they hold).</summary>
     public void Clear()
@@ -58,11 +64,27 @@ internal sealed class DrawList
         _detail = PixelsPerUnit(camera);
         _orthographic = camera.orthographic;
         var count = 0;
+        var counts = default(CullCounts);
+        var fogDepth = DistanceCull.FogDepth(registry);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if ((mask & (1 << renderer.gameObject.layer)) == 0 || !frustum.Intersects(_bounds[i]))
+            var layer = renderer.gameObject.layer;
+            if ((mask & (1 << layer)) == 0)
             {
+                continue;
+            }
+
+            counts.Considered++;
+            if (!frustum.Intersects(_bounds[i]))
+            {
+                counts.OutsideView++;
+                continue;
+            }
+
+            if (DistanceCull.BeyondFog(_bounds[i], eye, forward, fogDepth) || DistanceCull.Beyond(_bounds[i], eye, camera.LayerCullDistance(layer)))
+            {
+                counts.BeyondReach++;
                 continue;
             }
 
@@ -78,8 +100,11 @@ internal sealed class DrawList
             if (added)
             {
                 count++;
+                counts.Drawn++;
             }
         }
+
+        Counts = counts;
 
         if (quad is not null)
         {
@@ -158,6 +183,7 @@ internal sealed class DrawList
             SortingOrder = renderer.sortingOrder,
             Queue = blended ? 2 : 0,
             DoubleSided = false,
+            Large = _bounds[index].extents.sqrMagnitude > LargeExtent * LargeExtent,
         };
         return true;
     }

@@ -5,7 +5,8 @@ using Matrix4x4 = OutpostStrike.Engine.Matrix4x4;
 namespace OutpostStrike.Desktop.Rendering;
 
 /// <summary>
-/// Draws a camera's list: opaque items grouped by mesh and texture, then blended ones back to front, each
+/// Draws a camera's list: opaque items grouped by mesh and texture (large ones such as the ground last, so
+/// that what stands on them is drawn first and hides their pixels), then blended ones back to front, each
 /// run of the same mesh, texture and sidedness in one instanced call. All instance data of the camera goes
 /// to the GPU in one upload; each run points the instance attributes at its part of the buffer.
 /// <para>
@@ -58,7 +59,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             ref readonly var item = ref _items[i];
             if (item.Queue == 0)
             {
-                _opaqueKeys[opaque] = ((long)item.Mesh.Id << 32) | item.Texture.Id;
+                _opaqueKeys[opaque] = (item.Large ? 1L << 62 : 0L) | ((long)item.Mesh.Id << 32) | item.Texture.Id;
                 _opaqueOrder[opaque++] = i;
             }
             else

@@ -24,12 +24,7 @@ internal static unsafe class SceneLighting
         var parameters = stackalloc float[2] { ShadowMap.Size, sun.shadowStrength };
         Rlgl.SetUniform(shader.ShadowParams, parameters, (int)ShaderUniformDataType.Vec2, 1);
 
-        // Fade from FadeStart of the distance to all of it, by depth along the view: (d − start) / (end − start).
-        var forward = camera.transform.forward;
-        var start = ShadowMap.Distance * FadeStart;
-        var k = 1f / (ShadowMap.Distance - start);
-        var fade = stackalloc float[4] { forward.x * k, forward.y * k, forward.z * k, -(Vector3.Dot(forward, camera.transform.position) + start) * k };
-        Rlgl.SetUniform(shader.ShadowFade, fade, (int)ShaderUniformDataType.Vec4, 1);
+        SetLinear(shader.ShadowFade, camera, ShadowMap.Distance * FadeStart, ShadowMap.Distance);
         var slot = ShadowSlot;
         Rlgl.SetUniform(shader.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -61,9 +56,29 @@ internal static unsafe class SceneLighting
         var fog = registry.FogColor;
         var fogColor = stackalloc float[4] { fog.r, fog.g, fog.b, fog.a };
         Rlgl.SetUniform(shader.FogColor, fogColor, (int)ShaderUniformDataType.Vec4, 1);
-        SetVec3(shader.FogParams, registry.Fog ? 1f : 0f, registry.FogStartDistance, registry.FogEndDistance);
+        SetLinear(shader.FogLinear, camera, registry.Fog ? registry.FogStartDistance : float.NaN, registry.FogEndDistance);
         var slot = 0;
         Rlgl.SetUniform(shader.Texture, &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>
+    /// (a, b) such that a · p + b is 0 at depth <paramref name="start"/> along the camera's view and 1 at
+    /// <paramref name="end"/>; a NaN start gives a function that is −1 everywhere (nothing).
+    /// </summary>
+    private static void SetLinear(int location, Camera camera, float start, float end)
+    {
+        var v = stackalloc float[4] { 0f, 0f, 0f, -1f };
+        if (!float.IsNaN(start))
+        {
+            var forward = camera.transform.forward;
+            var k = 1f / System.Math.Max(end - start, 1e-3f);
+            v[0] = forward.x * k;
+            v[1] = forward.y * k;
+            v[2] = forward.z * k;
+            v[3] = -(Vector3.Dot(forward, camera.transform.position) + start) * k;
+        }
+
+        Rlgl.SetUniform(location, v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     private static void SetVec4s(int location, Vector4[] values)

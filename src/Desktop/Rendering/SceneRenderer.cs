@@ -24,6 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly HillsPainter _hills = new();
     private readonly ScaledTarget _scaledTarget = new();
     private uint _framebuffer;
+    private CullCounts _frameCounts;
+    private int _frameCasters;
     private readonly ShadowMap? _shadowMap;
     private readonly ContactShadows _contactShadows = new();
     private readonly List<ShadowBlob> _blobs = new();
@@ -60,6 +62,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How much of the window's resolution the 3D pass draws at; tell it each frame's work with <see cref="RenderScaleGovernor.Observe"/>.</summary>
     public RenderScaleGovernor Scale { get; }
 
+    /// <summary>What the renderer culled and drew, frame by frame.</summary>
+    public RenderStatistics Statistics { get; } = new();
+
     /// <summary>GPU draw calls of the last frame (the sky counts as one).</summary>
     public int DrawCalls { get; private set; }
 
@@ -72,6 +77,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(World world, int windowWidth, int windowHeight)
     {
         DrawCalls = 0;
+        _frameCounts = default;
+        _frameCasters = 0;
         var registry = world.FindSystem<RenderRegistry>();
         var cameraCount = registry is null ? 0 : CollectCameras(registry);
         if (registry is null || cameraCount == 0)
@@ -135,6 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void EndFrame()
     {
+        Statistics.AddFrame(_frameCounts, _frameCasters, Scale.Scale);
         DrawCalls += _drawer.DrawCalls;
         _drawer.ResetCount();
         if (_shadowMap is not null)
@@ -220,6 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RestoreScreenState();
         Clear(registry, camera, x, y, w, h, screenHeight);
         _list.Collect(registry, camera, frustum, _bounds, _models, _blobs);
+        _frameCounts.Add(_list.Counts);
         if (_list.Count == 0)
         {
             return;
@@ -242,6 +251,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _shadowMap.Render(registry, camera, sun.transform.forward, _bounds, _models, _framebuffer);
+        _frameCasters += _shadowMap.Casters;
         return _shadowMap;
     }
 
@@ -257,7 +267,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         Rlgl.EnableDepthMask();
-        if (flags == CameraClearFlags.Depth)
+
+        // The sky paints every pixel of the viewport: clear depth only.
+        if (flags is CameraClearFlags.Depth or CameraClearFlags.Skybox)
         {
             // glClear honours the colour mask, so this clears depth only.
             Rlgl.ColorMask(false, false, false, false);

@@ -36,7 +36,7 @@ internal sealed unsafe class SceneShader : IDisposable
 
     public int FogColor { get; private set; } = -1;
 
-    public int FogParams { get; private set; } = -1;
+    public int FogLinear { get; private set; } = -1;
 
     public int Texture { get; private set; } = -1;
 
@@ -78,7 +78,7 @@ internal sealed unsafe class SceneShader : IDisposable
             PointCount = Raylib.GetShaderLocation(shader, "pointCount"),
             CameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition"),
             FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
-            FogParams = Raylib.GetShaderLocation(shader, "fogParams"),
+            FogLinear = Raylib.GetShaderLocation(shader, "fogLinear"),
             Texture = Raylib.GetShaderLocation(shader, "texture0"),
             ShadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix"),
             ShadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset"),

@@ -4,7 +4,8 @@ namespace OutpostStrike.Desktop.Rendering;
 
 /// <summary>
 /// The scene shader (GLSL 330): instanced meshes lit by one directional light, up to four point or spot
-/// lights and a hemispheric ambient term, with the material colour and texture, and linear fog. Each
+/// lights and a hemispheric ambient term, with the material colour and texture, and linear fog by depth along
+/// the view (a linear function of position, so it is worked out per vertex and exact per pixel). Each
 /// variant is the same source with the #defines of its <see cref="ShaderFeatures"/> after the version line.
 /// </summary>
 internal static class ShaderSources
@@ -83,6 +84,8 @@ internal static class ShaderSources
         layout(location = 9) in vec4 instanceFlags;
 
         uniform mat4 viewProjection;
+        // Fog by depth along the view, as a linear function of the world position (0 where it starts, 1 where it is complete).
+        uniform vec4 fogLinear;
         #ifdef SUN_SHADOWS
         uniform mat4 shadowMatrix;
         uniform float shadowNormalOffset;
@@ -95,6 +98,7 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out float fragFog;
         flat out vec4 fragFlags;
 
         void main()
@@ -115,6 +119,7 @@ internal static class ShaderSources
             fragTexCoord = instanceUv.xy + uv * instanceUv.zw;
             fragColor = instanceColor;
             fragFlags = instanceFlags;
+            fragFog = instanceFlags.y > 0.5 ? -1.0 : dot(fogLinear.xyz, world.xyz) + fogLinear.w;
             #ifdef SUN_SHADOWS
             // Looked up a little off the surface, so that a face does not shade itself.
             fragShadow.xyz = (shadowMatrix * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0)).xyz;
@@ -130,6 +135,7 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in float fragFog;
         flat in vec4 fragFlags;
 
         uniform sampler2D texture0;
@@ -154,7 +160,6 @@ internal static class ShaderSources
         #endif
         uniform vec3 cameraPosition;
         uniform vec4 fogColor;
-        uniform vec3 fogParams;
 
         out vec4 finalColor;
 
@@ -219,13 +224,7 @@ internal static class ShaderSources
                 color = albedo.rgb * light + lightColor * specular;
             }
 
-            if (fogParams.x > 0.5 && fragFlags.y < 0.5)
-            {
-                float d = length(cameraPosition - fragPosition);
-                float f = clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 1e-3), 0.0, 1.0);
-                color = mix(color, fogColor.rgb, f);
-            }
-
+            color = mix(color, fogColor.rgb, clamp(fragFog, 0.0, 1.0));
             finalColor = vec4(color, albedo.a);
         }
         """;

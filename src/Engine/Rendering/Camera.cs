@@ -15,6 +15,7 @@ public sealed class Camera : Behaviour
     private float _far = 1000f;
     private float _orthographicSize = 5f;
     private Rect _rect = new(0f, 0f, 1f, 1f);
+    private float[] _layerCullDistances = new float[32];
 
     [NonSerialized]
     internal int RegistryIndex = -1;
@@ -44,6 +45,29 @@ public sealed class Camera : Behaviour
     public int cullingMask { get; set; } = -1;
 
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
+
+    /// <summary>
+    /// Per layer, how far away objects on it are still drawn; 0 draws them out to the far plane. Reading gives a
+    /// copy; assign a whole array (32 entries) to change it.
+    /// </summary>
+    public float[] layerCullDistances
+    {
+        get => (float[])_layerCullDistances.Clone();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            var distances = new float[32];
+            for (var i = 0; i < distances.Length && i < value.Length; i++)
+            {
+                distances[i] = float.IsFinite(value[i]) ? System.Math.Max(0f, value[i]) : 0f;
+            }
+
+            _layerCullDistances = distances;
+        }
+    }
+
+    /// <summary>The cull distance of <paramref name="layer"/> (0: none), without copying the array.</summary>
+    public float LayerCullDistance(int layer) => (uint)layer < 32u ? _layerCullDistances[layer] : 0f;
 
     public Color backgroundColor { get; set; } = new(0.192f, 0.302f, 0.475f, 0f);
 

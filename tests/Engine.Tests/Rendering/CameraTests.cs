@@ -125,4 +125,24 @@ public class CameraTests
         Assert.Null(Camera.main);
         Assert.Equal(1, Camera.allCamerasCount);
     }
+
+    [Fact]
+    public void Cull_distances_are_copied_kept_per_layer_and_cleaned()
+    {
+        using var host = Support.Engine.Start();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var distances = new float[32];
+        distances[3] = 40f;
+        distances[4] = -5f;
+        distances[5] = float.NaN;
+        camera.layerCullDistances = distances;
+        distances[3] = 1f;
+
+        Assert.Equal(40f, camera.LayerCullDistance(3));
+        Assert.Equal(0f, camera.LayerCullDistance(4));
+        Assert.Equal(0f, camera.LayerCullDistance(5));
+        Assert.Equal(0f, camera.LayerCullDistance(40));
+        camera.layerCullDistances[3] = 7f;
+        Assert.Equal(40f, camera.LayerCullDistance(3));
+    }
 }
