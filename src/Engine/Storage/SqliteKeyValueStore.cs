@@ -12,7 +12,7 @@ namespace OutpostStrike.Engine.Storage;
 /// be read has been carried into the fresh file that takes its place. Any other failure (full disk, I/O
 /// error, read-only file, busy) leaves the file where it is: the game runs on with the values that could be
 /// read, says once that progress cannot be saved now, keeps its changes in memory and writes them when the
-/// file takes writes again (retried every few seconds, at every write and at <see cref="Save"/>).
+/// file takes writes again (retried every few seconds and at <see cref="Save"/>).
 /// </para>
 /// Safe to use from any thread.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed class SqliteKeyValueStore : KeyValueStoreBase
     private StoreFile? _file;
     private ITimer? _retry;
     private bool _unsavedSaid;
+    private long _lastFailure;
     private bool _disposed;
 
     private SqliteKeyValueStore(string path, Log log, TimeProvider clock, TimeSpan retryInterval)
@@ -95,7 +96,7 @@ public sealed class SqliteKeyValueStore : KeyValueStoreBase
             ObjectDisposedException.ThrowIf(_disposed, this);
             _entries.Clear();
             _pending.RemoveAll();
-            Flush();
+            Offer();
         }
     }
 
@@ -165,7 +166,7 @@ public sealed class SqliteKeyValueStore : KeyValueStoreBase
             ObjectDisposedException.ThrowIf(_disposed, this);
             _entries[clean] = value;
             _pending.Set(clean, value);
-            Flush();
+            Offer();
         }
     }
 
@@ -176,7 +177,7 @@ public sealed class SqliteKeyValueStore : KeyValueStoreBase
             ObjectDisposedException.ThrowIf(_disposed, this);
             _entries.Remove(clean);
             _pending.Remove(clean);
-            Flush();
+            Offer();
         }
     }
 
@@ -199,6 +200,21 @@ public sealed class SqliteKeyValueStore : KeyValueStoreBase
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    /// <summary>
+    /// A change made by the game goes to the file at once, except while the file refuses writes: then it waits
+    /// for the next retry rather than stall every write (a locked file makes each attempt wait a second).
+    /// </summary>
+    private void Offer()
+    {
+        if (_unsavedSaid && _clock.GetElapsedTime(_lastFailure) < _retryInterval)
+        {
+            ScheduleRetry();
+            return;
+        }
+
+        Flush();
+    }
 
     /// <summary>Brings the file up to date with memory; on failure the changes stay pending and are retried.</summary>
     private void Flush()
@@ -280,6 +296,7 @@ public sealed class SqliteKeyValueStore : KeyValueStoreBase
                 _unsavedSaid = true;
             }
 
+            _lastFailure = _clock.GetTimestamp();
             ScheduleRetry();
             loaded = rows;
             return false;
@@ -327,6 +344,7 @@ public sealed class SqliteKeyValueStore : KeyValueStoreBase
 
     private void CannotSave(SqliteException e)
     {
+        _lastFailure = _clock.GetTimestamp();
         if (!_unsavedSaid)
         {
             _unsavedSaid = true;
