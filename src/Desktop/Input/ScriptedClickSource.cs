@@ -24,8 +24,10 @@ internal sealed class ScriptedClickSource : IInputSource
     {
         _inner.Poll(state);
         _frame++;
-        foreach (var click in _clicks)
+        // By index: a foreach over the list's interface would allocate an enumerator every frame.
+        for (var i = 0; i < _clicks.Count; i++)
         {
+            var click = _clicks[i];
             if (_frame == click.Frame || _frame == click.Frame + 1)
             {
                 state.MousePosition = RaylibInputSource.ToBottomLeft(click.X, click.Y, _windowHeight());
