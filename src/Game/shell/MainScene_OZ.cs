@@ -22,7 +22,8 @@ public class MainScene_OZ : MonoBehaviour
 
     public const int StartSceneIndex = 5;
 
-    private static readonly string?[] _percentTexts = new string?[101];
+    // The bar's texts, 0% to 100%, made before the first loading run so that no frame of it builds a string.
+    private static readonly string[] _percentTexts = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
 
     /// <summary>Never read or written.</summary>
     public static bool adsalternative;
@@ -193,9 +194,7 @@ public class MainScene_OZ : MonoBehaviour
         Playbtn.SetActive(shown);
     }
 
-    /// <summary>The bar's text for a whole percentage; 0 to 100 are made once each, so the loading run builds no string per frame.</summary>
-    private static string PercentText(int percent) =>
-        percent is >= 0 and <= 100 ? _percentTexts[percent] ??= percent + "%" : percent + "%";
+    private static string PercentText(int percent) => percent is >= 0 and <= 100 ? _percentTexts[percent] : percent + "%";
 
     private static void Click() => GameObject.Find(ClickSoundName)!.GetComponent<AudioSource>()!.Play();
 }
