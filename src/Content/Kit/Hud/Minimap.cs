@@ -42,7 +42,7 @@ internal sealed class Minimap : MonoBehaviour
         var here = Player.position;
         if (North is not null)
         {
-            North.anchoredPosition = OnRadar(new Vector3(0f, 0f, Range * 1.12f), heading, clamp: false);
+            North.anchoredPosition = OnRadar(new Vector3(0f, 0f, Range * 0.84f), heading, clamp: false);
         }
 
         var markers = CharacterRoster.Current.Markers;

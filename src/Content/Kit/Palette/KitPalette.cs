@@ -40,6 +40,10 @@ internal static class KitPalette
     public static readonly Surface Barrier = new("barrier", new Color(0.97f, 0.92f, 0.87f, 1f), Pattern: new ConcretePattern(15), TileSize: 2f);
     public static readonly Surface Rubber = new("rubber", new Color(0.08f, 0.08f, 0.09f, 1f));
     public static readonly Surface Charred = new("charred", new Color(0.2f, 0.18f, 0.16f, 1f));
+    public static readonly Surface Sandbag = new("sandbag", new Color(0.64f, 0.57f, 0.41f, 1f));
+    public static readonly Surface Canvas = new("canvas", new Color(0.42f, 0.44f, 0.31f, 1f));
+    public static readonly Surface TankPaint = new("tank paint", new Color(0.8f, 0.8f, 0.77f, 1f));
+    public static readonly Surface Glass = new("glass", new Color(0.16f, 0.2f, 0.24f, 1f));
 
     /// <summary>Paints of the traffic's cars, by car.</summary>
     public static readonly Surface[] CarPaints =

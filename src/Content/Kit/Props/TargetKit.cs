@@ -18,13 +18,23 @@ internal static class TargetKit
     public static GameObject Tank(Transform parent, string name, Vector3 at, float yaw)
     {
         var tank = Receiver(parent, name, TankTag, at, yaw, new Vector3(0f, 1f, 0f), new Vector3(3.4f, 2f, 6f));
-        SceneShapes.Box("Hull", tank.transform, new Vector3(0f, 0.8f, 0f), new Vector3(3.4f, 1.2f, 6f), KitPalette.Olive, solid: false);
-        SceneShapes.Box("Tank Turret", tank.transform, new Vector3(0f, 1.8f, -0.3f), new Vector3(2.2f, 0.8f, 2.6f), KitPalette.Olive, solid: false);
-        SceneShapes.Shape(PrimitiveType.Cylinder, "Gun", tank.transform, new Vector3(0f, 1.8f, 2.4f), new Vector3(0.25f, 1.6f, 0.25f), KitPalette.Olive, solid: false)
-            .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        foreach (var side in new[] { -1.55f, 1.55f })
+        var t = tank.transform;
+        PropParts.Part(t, "Hull", PrimitiveType.Cube, new Vector3(0f, 0.95f, -0.2f), new Vector3(2.5f, 0.9f, 5.4f), KitPalette.Olive);
+        PropParts.Part(t, "Glacis", PrimitiveType.Cube, new Vector3(0f, 0.95f, 2.7f), new Vector3(2.5f, 0.9f, 0.9f), KitPalette.Olive, new Vector3(35f, 0f, 0f));
+        PropParts.Part(t, "Fender", PrimitiveType.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(3.4f, 0.08f, 6f), KitPalette.Olive);
+        PropParts.Part(t, "Tank Turret", PrimitiveType.Cube, new Vector3(0f, 1.75f, -0.4f), new Vector3(2f, 0.7f, 2.6f), KitPalette.Olive);
+        PropParts.Part(t, "Mantlet", PrimitiveType.Cube, new Vector3(0f, 1.75f, 1f), new Vector3(0.9f, 0.5f, 0.4f), KitPalette.Olive);
+        PropParts.Part(t, "Hatch", PrimitiveType.Cylinder, new Vector3(0.45f, 2.15f, -0.8f), new Vector3(0.7f, 0.07f, 0.7f), KitPalette.Olive);
+        PropParts.Part(t, "Gun", PrimitiveType.Cylinder, new Vector3(0f, 1.78f, 2.6f), new Vector3(0.22f, 1.5f, 0.22f), KitPalette.Olive, new Vector3(90f, 0f, 0f));
+        PropParts.Part(t, "Muzzle Brake", PrimitiveType.Cylinder, new Vector3(0f, 1.78f, 4.1f), new Vector3(0.32f, 0.12f, 0.32f), KitPalette.Gunmetal, new Vector3(90f, 0f, 0f));
+        PropParts.Part(t, "Exhaust", PrimitiveType.Cylinder, new Vector3(0.9f, 1.3f, -2.95f), new Vector3(0.18f, 0.15f, 0.18f), KitPalette.Gunmetal, new Vector3(90f, 0f, 0f));
+        foreach (var side in new[] { -1.45f, 1.45f })
         {
-            SceneShapes.Box("Track", tank.transform, new Vector3(side, 0.4f, 0f), new Vector3(0.5f, 0.8f, 6.2f), KitPalette.Rubber, solid: false);
+            PropParts.Part(t, "Track", PrimitiveType.Cube, new Vector3(side, 0.45f, 0f), new Vector3(0.5f, 0.85f, 6f), KitPalette.Rubber);
+            for (var z = -2.3f; z <= 2.31f; z += 0.92f)
+            {
+                PropParts.Wheel(t, new Vector3(side * 1.04f, 0.42f, z), 0.36f, 0.12f);
+            }
         }
 
         tank.GetComponent<DamageManager>()!.heath_bar = PropKit.Bar(tank.transform, 3.2f, 3f);
@@ -35,12 +45,22 @@ internal static class TargetKit
     public static GameObject Car(Transform parent, string name, Vector3 at, float yaw, Surface paint)
     {
         var car = Receiver(parent, name, CarTag, at, yaw, new Vector3(0f, 1.1f, 0f), new Vector3(1.9f, 1.8f, 4f));
-        SceneShapes.Box("Body", car.transform, new Vector3(0f, 0.9f, 0f), new Vector3(1.8f, 0.9f, 4f), paint, solid: false);
-        SceneShapes.Box("Cabin", car.transform, new Vector3(0f, 1.65f, -0.4f), new Vector3(1.6f, 0.7f, 1.8f), paint, solid: false);
-        foreach (var (x, z) in new[] { (-0.9f, -1.3f), (0.9f, -1.3f), (-0.9f, 1.3f), (0.9f, 1.3f) })
+        var c = car.transform;
+        PropParts.Part(c, "Body", PrimitiveType.Cube, new Vector3(0f, 0.85f, 0f), new Vector3(1.8f, 0.75f, 4f), paint);
+        PropParts.Part(c, "Cabin", PrimitiveType.Cube, new Vector3(0f, 1.55f, -0.35f), new Vector3(1.6f, 0.65f, 2f), paint);
+        PropParts.Part(c, "Windscreen", PrimitiveType.Cube, new Vector3(0f, 1.55f, 0.66f), new Vector3(1.45f, 0.5f, 0.03f), KitPalette.Glass);
+        PropParts.Part(c, "Rear Window", PrimitiveType.Cube, new Vector3(0f, 1.55f, -1.36f), new Vector3(1.45f, 0.45f, 0.03f), KitPalette.Glass);
+        foreach (var x in new[] { -0.81f, 0.81f })
         {
-            var wheel = SceneShapes.Shape(PrimitiveType.Cylinder, "Wheel", car.transform, new Vector3(x, 0.4f, z), new Vector3(0.8f, 0.15f, 0.8f), KitPalette.Rubber, solid: false);
-            wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+            PropParts.Part(c, "Side Window", PrimitiveType.Cube, new Vector3(x, 1.58f, -0.35f), new Vector3(0.03f, 0.42f, 1.7f), KitPalette.Glass);
+            PropParts.Part(c, "Headlight", PrimitiveType.Cylinder, new Vector3(x * 0.8f, 0.95f, 2.01f), new Vector3(0.24f, 0.02f, 0.24f), KitPalette.Barrier, new Vector3(90f, 0f, 0f));
+        }
+
+        PropParts.Part(c, "Bumper", PrimitiveType.Cube, new Vector3(0f, 0.55f, 2.02f), new Vector3(1.85f, 0.2f, 0.1f), KitPalette.Gunmetal);
+        PropParts.Part(c, "Rear Bumper", PrimitiveType.Cube, new Vector3(0f, 0.55f, -2.02f), new Vector3(1.85f, 0.2f, 0.1f), KitPalette.Gunmetal);
+        foreach (var (x, z) in new[] { (-0.92f, -1.3f), (0.92f, -1.3f), (-0.92f, 1.3f), (0.92f, 1.3f) })
+        {
+            PropParts.Wheel(c, new Vector3(x, 0.4f, z), 0.4f, 0.28f);
         }
 
         car.GetComponent<DamageManager>()!.heath_bar = PropKit.Bar(car.transform, 2.6f, 2f);
@@ -54,9 +74,18 @@ internal static class TargetKit
     public static GameObject Turret(Transform parent, string name, Vector3 at, float yaw, float damage)
     {
         var turret = Receiver(parent, name, TurretTag, at, yaw, new Vector3(0f, 1f, 0f), new Vector3(1.8f, 2f, 1.8f));
-        SceneShapes.Box("Base", turret.transform, new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 1.4f, 1.8f), KitPalette.Steel, solid: false);
+        var r = turret.transform;
+        PropParts.Part(r, "Base", PrimitiveType.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(1.7f, 0.6f, 1.7f), KitPalette.Steel);
+        PropParts.Part(r, "Ring", PrimitiveType.Cylinder, new Vector3(0f, 1.25f, 0f), new Vector3(1.3f, 0.06f, 1.3f), KitPalette.Gunmetal);
+        for (var i = 0; i < 8; i++)
+        {
+            var around = Quaternion.Euler(0f, i * 45f, 0f);
+            PropParts.Part(r, "Sandbag", PrimitiveType.Capsule, around * new Vector3(0f, 0.2f, 1.15f), new Vector3(0.35f, 0.42f, 0.5f), KitPalette.Sandbag, new Vector3(0f, i * 45f, 90f));
+        }
+
         var head = SceneShapes.Empty("Head", turret.transform, new Vector3(0f, 1.7f, 0f));
-        SceneShapes.Box("Housing", head.transform, Vector3.zero, new Vector3(1.2f, 0.6f, 1.2f), KitPalette.Olive, solid: false);
+        SceneShapes.Box("Housing", head.transform, Vector3.zero, new Vector3(1.1f, 0.55f, 1.1f), KitPalette.Olive, solid: false);
+        SceneShapes.Box("Shield", head.transform, new Vector3(0f, 0.15f, 0.6f), new Vector3(1.4f, 0.8f, 0.08f), KitPalette.Olive, solid: false);
         var gun = SoldierKit.Weapon(head, head.transform, "Turret Gun", damage, rate: 2f, spread: 0f, length: 1.4f);
         gun.transform.localPosition = new Vector3(0f, 0.05f, 0.7f);
         gun.Range = 60f;

@@ -51,6 +51,7 @@ internal static class ArenaScene
             director.EnemySpawns.Add(spawn);
         }
 
+        ArenaHud.Build(player, director);
         BackToMenu.Offer(Controls);
     }
 

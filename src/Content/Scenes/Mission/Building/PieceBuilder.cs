@@ -27,6 +27,11 @@ internal sealed class PieceBuilder
         var go = piece switch
         {
             Block b => PropKit.Block(parent, b.Name, b.At, b.Size, b.Surface, b.Yaw),
+            Sandbags s => SandbagWall.Build(parent, s.Name, s.At, s.Length, s.Yaw),
+            Tower t => Watchtower.Build(parent, t.Name, t.At, t.Height, t.Yaw),
+            FuelTank f => StorageTank.Build(parent, f.Name, f.At, f.Radius, f.Height),
+            Tent t => CampTent.Build(parent, t.Name, t.At, t.Yaw),
+            Truck t => ArmyTruck.Build(parent, t.Name, t.At, t.Yaw),
             Figure f => Figure(parent, f),
             Tank t => TargetKit.Tank(parent, t.Name, t.At, t.Yaw),
             Car c => TargetKit.Car(parent, c.Name, c.At, c.Yaw, c.Paint),

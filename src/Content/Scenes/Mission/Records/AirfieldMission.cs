@@ -33,7 +33,7 @@ internal static class AirfieldMission
             new Block("Hangar", At(-16f, 44f), Size(14f, 7f, 8f), KitPalette.Steel),
             new Door(At(-16f, 39.6f)),
             new Block("Fuel Store", At(20f, -14f), Size(5f, 3f, 4f), KitPalette.Olive),
-            new Block("Sandbags Apron", At(0f, -20f), Size(4f, 1f, 1f), KitPalette.Sand),
+            new Sandbags("Sandbags Apron", At(0f, -20f), 4f),
             new Car("Fuel Bowser", At(-20f, -8f), 90f, KitPalette.Hazard),
             new Fan(At(40f, 40f, 8f)),
             new SupplyDrop("Supply Drop", At(3f, -47f)),

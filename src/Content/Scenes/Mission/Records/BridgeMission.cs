@@ -34,7 +34,7 @@ internal static class BridgeMission
             new Block("Railing West", At(-5.2f, 0f), Size(0.4f, 1.1f, 12f), KitPalette.Steel),
             new Block("Railing East", At(5.2f, 0f), Size(0.4f, 1.1f, 12f), KitPalette.Steel),
             new Block("Bunker South", At(-14f, -14f), Size(4f, 2.2f, 4f), KitPalette.Concrete),
-            new Block("Watchtower", At(16f, -24f), Size(3f, 6f, 3f), KitPalette.Wood),
+            new Tower("Watchtower", At(16f, -24f), 5f),
             new Block("Trees West", At(-26f, 24f), Size(6f, 5f, 10f), KitPalette.Foliage),
             new Block("Trees East", At(26f, -30f), Size(8f, 5f, 8f), KitPalette.Foliage),
             new Block("Bunker North", At(12f, 20f), Size(4f, 2.2f, 4f), KitPalette.Concrete),

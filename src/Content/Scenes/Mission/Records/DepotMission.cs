@@ -31,9 +31,9 @@ internal static class DepotMission
         [
             Block.Wall("Fence West", At(-17f, -10f), 26f, alongX: true, height: 2.2f, surface: KitPalette.Steel),
             Block.Wall("Fence East", At(17f, -10f), 26f, alongX: true, height: 2.2f, surface: KitPalette.Steel),
-            new Block("Fuel Tank 1", At(-24f, 2f), Size(7f, 7f, 7f), KitPalette.Plaster),
-            new Block("Fuel Tank 2", At(24f, 6f), Size(7f, 7f, 7f), KitPalette.Plaster),
-            new Block("Fuel Tank 3", At(24f, 18f), Size(7f, 7f, 7f), KitPalette.Plaster),
+            new FuelTank("Fuel Tank 1", At(-24f, 2f), 3.5f, 7f),
+            new FuelTank("Fuel Tank 2", At(24f, 6f), 3.5f, 7f),
+            new FuelTank("Fuel Tank 3", At(24f, 18f), 3.5f, 7f),
             new Block("Pump House", At(-6f, 36f), Size(6f, 3.5f, 4f), KitPalette.Brick),
             new Block("Pallets", At(-4f, -34f), Size(2f, 1f, 1.4f), KitPalette.Wood),
             new Block("Drums", At(5f, 4f), Size(1.2f, 1.2f, 1.2f), KitPalette.Rust),

@@ -32,7 +32,7 @@ internal static class PipelineMission
             new Block("Pump House 1", At(-6f, -16f), Size(5f, 3.5f, 5f), KitPalette.Sand),
             new Block("Pump House 2", At(22f, 12f), Size(5f, 3.5f, 5f), KitPalette.Sand),
             new Block("Pump House 3", At(-16f, 44f), Size(5f, 3.5f, 5f), KitPalette.Sand),
-            new Block("Storage Tank", At(30f, -20f), Size(6f, 6f, 6f), KitPalette.Plaster),
+            new FuelTank("Storage Tank", At(30f, -20f), 3f, 6f),
             new Block("Dune", At(-20f, 20f), Size(10f, 2.5f, 8f), KitPalette.Sand),
             new Car("Convoy Truck", At(10f, -36f), 90f, KitPalette.Sand),
             new Traffic(56f, 5, 10f),
