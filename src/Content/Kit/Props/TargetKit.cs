@@ -20,8 +20,7 @@ internal static class TargetKit
         var tank = Receiver(parent, name, TankTag, at, yaw, new Vector3(0f, 1f, 0f), new Vector3(3.4f, 2f, 6f));
         var t = tank.transform;
         PropParts.Part(t, "Hull", PrimitiveType.Cube, new Vector3(0f, 0.95f, -0.2f), new Vector3(2.5f, 0.9f, 5.4f), KitPalette.Olive);
-        PropParts.Part(t, "Glacis", PrimitiveType.Cube, new Vector3(0f, 0.95f, 2.7f), new Vector3(2.5f, 0.9f, 0.9f), KitPalette.Olive, new Vector3(35f, 0f, 0f));
-        PropParts.Part(t, "Fender", PrimitiveType.Cube, new Vector3(0f, 1.15f, 0f), new Vector3(3.4f, 0.08f, 6f), KitPalette.Olive);
+        PropParts.Part(t, "Nose", PrimitiveType.Cube, new Vector3(0f, 0.85f, 2.75f), new Vector3(2.3f, 0.6f, 0.5f), KitPalette.Olive);
         PropParts.Part(t, "Tank Turret", PrimitiveType.Cube, new Vector3(0f, 1.75f, -0.4f), new Vector3(2f, 0.7f, 2.6f), KitPalette.Olive);
         PropParts.Part(t, "Mantlet", PrimitiveType.Cube, new Vector3(0f, 1.75f, 1f), new Vector3(0.9f, 0.5f, 0.4f), KitPalette.Olive);
         PropParts.Part(t, "Hatch", PrimitiveType.Cylinder, new Vector3(0.45f, 2.15f, -0.8f), new Vector3(0.7f, 0.07f, 0.7f), KitPalette.Olive);
