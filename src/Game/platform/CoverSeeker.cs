@@ -142,17 +142,18 @@ public class CoverSeeker : MonoBehaviour, IAICombatExtension
 
     private void OnShot(HitscanWeapon weapon, Vector3 from, Vector3 to)
     {
-        if (UnderFire || !Alive(weapon) || weapon.GetComponentInParent<PlayerController>() is null)
+        if (UnderFire)
         {
             return;
         }
 
+        // Every shot of the scene comes here: the cheap near-miss test first, the shooter's look-up only for a near one.
         var chest = transform.position + (Vector3.up * 1.2f);
         var line = to - from;
         var length = line.magnitude;
         var along = length > 1e-4f ? Mathf.Clamp(Vector3.Dot(chest - from, line / length), 0f, length) : 0f;
         var nearest = length > 1e-4f ? from + (line / length * along) : from;
-        if ((chest - nearest).sqrMagnitude <= NearMiss * NearMiss)
+        if ((chest - nearest).sqrMagnitude <= NearMiss * NearMiss && Alive(weapon) && weapon.GetComponentInParent<PlayerController>() is not null)
         {
             UnderFire = true;
         }
