@@ -9,7 +9,8 @@ namespace OutpostStrike.Game.Platform;
 /// and shoots while it sees them, after <see cref="ReactionTime"/> from first sight; each shot hits with
 /// <see cref="HitChance"/> at close range, less with distance, a moving target and the target's cover (see
 /// <see cref="ShotAccuracy"/>). When hurt it becomes aware and alerts every friend within
-/// <see cref="FriendHurtDistance"/>. A combat extension on the object (cover) may take over its movement.
+/// <see cref="FriendHurtDistance"/>. It walks round what stands in its way rather than into it. A combat
+/// extension on the object (cover) may take over its movement.
 /// It drives the character motor on its object.
 /// </summary>
 public class AIController : MonoBehaviour
@@ -70,10 +71,19 @@ public class AIController : MonoBehaviour
     [NonSerialized]
     private bool _seesTarget;
 
+    [NonSerialized]
+    private readonly ObstacleSteering _steering = new();
+
     public CharacterMotor? Motor => _motor;
 
     /// <summary>Whether the last sight test found a clear line to the player.</summary>
     public bool SeesTarget => _seesTarget;
+
+    /// <summary>
+    /// The way to walk towards a goal <paramref name="goal"/> metres off along <paramref name="wanted"/> (flat,
+    /// unit) without pressing into a wall or a prop: the guard follows what stands in its way to its end.
+    /// </summary>
+    public Vector3 SteerTowards(Vector3 wanted, float goal) => _steering.Way(transform.position, wanted, goal, Time.time);
 
     /// <summary>Becomes aware of the player.</summary>
     public void Notice() => IsAware = true;
@@ -204,11 +214,11 @@ public class AIController : MonoBehaviour
         {
             if (distance > MaxStandDistance)
             {
-                motor.SetMoveInput(direction, RepositionMagnitude);
+                motor.SetMoveInput(SteerTowards(direction, distance), RepositionMagnitude);
             }
             else if (distance < MinStandDistance)
             {
-                motor.SetMoveInput(-direction, RepositionMagnitude);
+                motor.SetMoveInput(SteerTowards(-direction, ObstacleSteering.Reach), RepositionMagnitude);
             }
             else
             {

@@ -98,7 +98,7 @@ public class CoverSeeker : MonoBehaviour, IAICombatExtension
         var away = to.magnitude;
         if (away > ArriveDistance)
         {
-            motor.SetMoveInput(to / away, RunMagnitude);
+            motor.SetMoveInput(controller.SteerTowards(to / away, away), RunMagnitude);
             _blindSince = -1f;
             return true;
         }

@@ -70,6 +70,27 @@ public class AIControllerTests
         Assert.Equal(0f, ai.transform.position.x, 0.05f);
     }
 
+    [Theory]
+    [InlineData(2f, 0f)] // straight behind the wall, a little off its middle
+    [InlineData(-4f, 0f)]
+    [InlineData(0f, 1.2f)] // behind a knee-high barricade too
+    public void An_aware_enemy_behind_a_wall_walks_round_it_and_closes_in_instead_of_pressing_into_it(float x, float low)
+    {
+        using var host = Start();
+        var player = Player(Vector3.zero);
+        var height = low > 0f ? low : 3f;
+        Box("Wall", new Vector3(0f, height / 2f, 8f), new Vector3(12f, height, 0.8f));
+        var ai = Enemy("Enemy", new Vector3(x, 0f, 14f));
+        ai.MaxStandDistance = 4f;
+        ai.IsAware = true;
+
+        host.RunSeconds(15f);
+
+        Assert.True(ai.transform.position.z < 7f, "the enemy stays behind the wall at " + ai.transform.position);
+        Assert.InRange(FlatDistance(player, ai), 0f, 4.5f);
+        Assert.True(ai.HasLineOfSight(player.transform));
+    }
+
     [Fact]
     public void An_aware_enemy_faces_the_player()
     {
