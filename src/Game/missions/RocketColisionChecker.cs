@@ -105,7 +105,8 @@ public class RocketColisionChecker : MonoBehaviour
         _parts.Clear();
     }
 
-    private void Explode(Vector3 position)
+    /// <summary>The blast of a destruction at <paramref name="position"/>: the explosion effect and its sound.</summary>
+    public void Explode(Vector3 position)
     {
         if (bulletCarExplosion is not null)
         {

@@ -36,5 +36,17 @@ internal static class CampaignCases
         return data;
     }
 
+    /// <summary>The positions whose scripted steps switch something of the place off.</summary>
+    public static TheoryData<int> WithSwitches()
+    {
+        var data = new TheoryData<int>();
+        foreach (var position in Game.Missions.ScriptedSteps.Rows.Where(r => r.SwitchOff.Length > 0).Select(r => r.Position).Distinct())
+        {
+            data.Add(position);
+        }
+
+        return data;
+    }
+
     internal static MissionRecord Record(int position) => Campaign.Records[position];
 }

@@ -160,6 +160,41 @@ public class MissionDataTests
             Assert.Contains(ScriptedSteps.Rows, r => r.Position == position && r.Progress == x.i && r.AdvanceAfter > 0f));
     }
 
+    /// <summary>
+    /// What a scripted step switches off happens in front of the player: within reach of the spot the step that
+    /// leads to it ends at (a check point, a barrel), or ahead of the fight it ends (past the middle of its
+    /// squad, seen from where the player came from) and in sight of it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CampaignCases.WithSwitches), MemberType = typeof(CampaignCases))]
+    public void What_a_scripted_step_switches_off_stands_in_front_of_the_player_when_it_happens(int position)
+    {
+        GlobalScripts.CurrLevelIndex = position;
+        using var play = new MissionPlayer();
+        var record = CampaignCases.Record(position);
+        var first = ObjectiveHandler.instance.AllObjectives[position].All[0].AsociatedObjects;
+        foreach (var row in ScriptedSteps.Rows.Where(r => r.Position == position && r.SwitchOff.Length > 0))
+        {
+            var done = row.Progress!.Value - 1;
+            foreach (var entry in row.SwitchOff)
+            {
+                var at = first[entry].AObject!.transform.position;
+                var what = first[entry].AObject!.name + " at " + at + " when step " + done + " ends";
+                if (record.Steps[done] is Clear clear)
+                {
+                    var middle = new Vector3(clear.Guards.Average(g => g.At.x), 0f, clear.Guards.Average(g => g.At.z));
+                    var from = done > 0 && Spot(record.Steps[done - 1]) is { } before ? before : record.Start;
+                    Assert.True(Vector3.Dot(Flat(at - middle), Flat(middle - from)) >= 0f, what + " stands behind the fight");
+                    Assert.True(Flat(at - middle).magnitude <= 35f, what + " is out of sight of the fight");
+                }
+                else
+                {
+                    Assert.True(Flat(at - Spot(record.Steps[done])!.Value).magnitude <= 15f, what + " is out of sight of its spot");
+                }
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(CampaignCases.Positions), MemberType = typeof(CampaignCases))]
     public void The_fly_over_travels_through_the_place_with_nothing_in_front_of_the_lens(int position)
@@ -223,6 +258,18 @@ public class MissionDataTests
 
         Assert.True(records.Skip(records.Count - 5).Sum(Soldiers) > records.Take(5).Sum(Soldiers));
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.x, 0f, v.z);
+
+    /// <summary>Where the player stands when a step ends, for the steps that end at one spot.</summary>
+    private static Vector3? Spot(Step step) => step switch
+    {
+        Reach r => r.At,
+        Destroy d => d.BarrelAt,
+        Secure s => s.At,
+        Rescue r => r.At,
+        _ => null,
+    };
 
     private static int Turrets(MissionRecord r) => r.Guarded.Concat(r.Place).Concat(r.Explosives.Select(e => e.Pair)).Count(p => p is Turret);
 

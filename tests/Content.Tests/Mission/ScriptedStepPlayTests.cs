@@ -14,14 +14,14 @@ namespace OutpostStrike.Content.Tests.Mission;
 public class ScriptedStepPlayTests
 {
     [Theory]
-    [InlineData(10, 1, "Nice Work Now Get to the Next Station ", new string[0], new string[0], false)]
-    [InlineData(10, 2, " \nYou Completed the mission", new string[0], new string[0], false)]
-    [InlineData(10, 3, " \nCongurlate You Saved Station", new string[0], new string[0], false)]
-    [InlineData(11, 2, null, new[] { "Snow Base/Alarm Mast" }, new string[0], true)]
-    [InlineData(12, 2, null, new[] { "Factory/Blast Door" }, new string[0], true)]
-    [InlineData(13, 2, null, new[] { "Harbour/Boom Barrier North", "Harbour/Boom Barrier South" }, new[] { "Harbour/Searchlight" }, false)]
-    [InlineData(14, 2, null, new[] { "Stronghold/Inner Gate" }, new string[0], false)]
-    public void A_scripted_step_happens_when_its_mission_reaches_it(int mission, int progress, string? message, string[] off, string[] on, bool advancesBySelf)
+    [InlineData(10, 1, "Nice Work Now Get to the Next Station ", new string[0], new string[0], false, false)]
+    [InlineData(10, 2, " \nYou Completed the mission", new string[0], new string[0], false, false)]
+    [InlineData(10, 3, " \nCongurlate You Saved Station", new string[0], new string[0], false, false)]
+    [InlineData(11, 2, null, new[] { "Snow Base/Alarm Mast" }, new string[0], true, true)]
+    [InlineData(12, 2, null, new[] { "Factory/Blast Door" }, new string[0], true, true)]
+    [InlineData(13, 2, null, new[] { "Harbour/Boom Barrier North", "Harbour/Boom Barrier South" }, new[] { "Harbour/Searchlight" }, false, false)]
+    [InlineData(14, 2, null, new[] { "Stronghold/Outer Gate" }, new string[0], false, true)]
+    public void A_scripted_step_happens_when_its_mission_reaches_it(int mission, int progress, string? message, string[] off, string[] on, bool advancesBySelf, bool blown)
     {
         GlobalScripts.CurrLevelIndex = mission;
         using var play = new MissionPlayer();
@@ -37,6 +37,11 @@ public class ScriptedStepPlayTests
         Assert.Equal(progress, handler.Progress);
         Assert.All(gone, g => Assert.False(g.activeSelf, g.name + " is off"));
         Assert.All(stays, g => Assert.True(g.activeSelf, g.name + " stays"));
+
+        // What goes with a blast leaves the explosion where it stood, for the player to see.
+        play.Host.Step();
+        var blasts = EngineObject.FindObjectsOfType<Transform>().Where(t => t.gameObject.name == "Explosion(Clone)").Select(t => t.position).ToList();
+        Assert.All(gone, g => Assert.Equal(blown, blasts.Any(b => Vector3.Distance(b, g.transform.position) < 5f)));
         if (message is not null)
         {
             Assert.Equal(message, handler.lastcheckpointtext!.text);

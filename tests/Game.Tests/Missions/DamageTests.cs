@@ -168,6 +168,46 @@ public class DamageTests
     }
 
     [Fact]
+    public void An_object_the_mission_switches_off_in_play_goes_with_one_blast_where_it_stood()
+    {
+        GameObject door = null!, later = null!, gone = null!;
+        var rig = new MissionRig
+        {
+            Author = r =>
+            {
+                r.Missions(Level(Objective(ObjectiveTypes.Secure)));
+                r.Bookkeeping.bulletCarExplosion = r.PropTemplate("Boom");
+                door = new GameObject("Blast Door");
+                door.transform.position = new Vector3(4f, 0f, 20f);
+                later = new GameObject("Shown Later");
+                later.SetActive(false);
+                gone = new GameObject("Destroyed");
+                foreach (var (watched, name) in new[] { (door, "Door Blast"), (later, "Later Blast"), (gone, "Gone Blast") })
+                {
+                    var blast = new GameObject(name).AddComponent<RemovalBlast>();
+                    blast.Watched = watched;
+                    blast.Offset = new Vector3(0f, 2f, 0f);
+                }
+            },
+        };
+        using var host = rig.Start();
+        host.Step();
+
+        door.SetActive(false);
+        later.SetActive(true);
+        EngineObject.Destroy(gone);
+        host.RunFrames(3);
+        door.SetActive(true);
+        host.Step();
+        door.SetActive(false);
+        host.RunFrames(3);
+
+        // One blast, at the door: not for the one switched on, nor for the one destroyed, nor twice.
+        var booms = EngineObject.FindObjectsOfType<Transform>().Where(t => t.gameObject.name == "Boom(Clone)").ToList();
+        Assert.Equal(new Vector3(4f, 2f, 20f), Assert.Single(booms).position);
+    }
+
+    [Fact]
     public void A_destroyed_mission_target_advances_first_then_switches_off_the_positions_mission_object()
     {
         GameObject target = null!, missionObject = null!;

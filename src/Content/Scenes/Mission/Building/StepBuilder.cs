@@ -104,6 +104,13 @@ internal sealed class StepBuilder
         foreach (var piece in step.Shows)
         {
             var shown = _pieces.Build(piece, _place);
+            if (piece.BlownAway)
+            {
+                var blast = new GameObject(shown.name + " Blast", _place).AddComponent<RemovalBlast>();
+                blast.Watched = shown;
+                blast.Offset = Vector3.up * (piece is Block block ? block.Size.y * 0.5f : 1f);
+            }
+
             shown.SetActive(false);
             o.AsociatedObjects.Add(Show(shown, disableOnNext: false));
             o.AsociatedObjectsToEnable.Add(shown);

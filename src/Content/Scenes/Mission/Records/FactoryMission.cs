@@ -21,9 +21,9 @@ internal static class FactoryMission
         Start = At(0f, -46f, 0.05f),
         Steps =
         [
-            new Reach("Reach the loading bay", At(0f, -22f)) { Shows = [new Block("Blast Door", At(0f, 24f), Size(6f, 4f, 0.8f), KitPalette.Hazard)] },
+            new Reach("Reach the loading bay", At(0f, -22f)) { Shows = [new Block("Blast Door", At(0f, 24f), Size(6f, 4f, 0.8f), KitPalette.Hazard) { BlownAway = true }] },
             new Clear("Clear the factory floor", Squad((-16f, -8f), (16f, -6f), (-8f, 0f), (8f, 2f), (0f, 8f), (-18f, 12f), (18f, 14f), (-8f, 16f), (8f, 18f))),
-            new Hold("Charges set: stand clear of the blast door"),
+            new Hold("The blast door is down: wait for the smoke to clear"),
             new Reach("Get into the assembly hall", At(0f, 40f)),
         ],
         Place =

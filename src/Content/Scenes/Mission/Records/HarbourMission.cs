@@ -31,7 +31,10 @@ internal static class HarbourMission
                 ],
             },
             new Clear("Clear the quay", Squad((-8f, -10f), (6f, -8f), (-16f, 0f), (14f, 2f), (0f, 6f), (-10f, 14f), (10f, 16f), (-2f, 22f))) { Vehicles = [new Vehicle(At(-34f, 4f), 90f)] },
-            new Reach("Board the ship", At(30f, 28f)),
+            new Reach("The boom barriers are up: board the ship", At(30f, 28f))
+            {
+                Shows = [new Block("Boom Arm North", At(26.2f, 20f, 0.6f), Size(0.4f, 6f, 0.4f), KitPalette.RedPaint), new Block("Boom Arm South", At(20f, 20.2f, 0.6f), Size(0.4f, 6f, 0.4f), KitPalette.RedPaint)],
+            },
             new Destroy("Shoot the red barrel beside the patrol boat", At(24f, 40f)),
         ],
         Place =

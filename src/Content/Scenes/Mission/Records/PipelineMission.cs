@@ -23,7 +23,7 @@ internal static class PipelineMission
         [
             new Clear("Take the first pump station", Squad((-8f, -28f), (8f, -27f), (-2f, -20f), (10f, -16f), (-12f, -14f), (2f, -10f))),
             new Reach("Get to the next station", At(20f, 4f)),
-            new Clear("Take the second pump station", Squad((12f, 16f), (26f, 18f), (18f, 26f), (6f, 28f), (28f, 30f))) { Vehicles = [new Vehicle(At(36f, 10f), -90f)] },
+            new Clear("Hold the second station against the counter-attack", Squad((12f, 16f), (26f, 18f), (18f, 26f), (6f, 28f), (28f, 30f))) { Vehicles = [new Vehicle(At(36f, 10f), -90f)] },
             new Reach("Reach the last station", At(-10f, 44f)),
         ],
         Place =

@@ -21,9 +21,9 @@ internal static class SnowBaseMission
         Start = At(0f, -46f, 0.05f),
         Steps =
         [
-            new Reach("Reach the radio hut", At(-10f, -22f)) { Shows = [new Block("Alarm Mast", At(-6f, -16f), Size(0.5f, 6f, 0.5f), KitPalette.RedPaint)] },
+            new Reach("Reach the radio hut", At(-10f, -22f)) { Shows = [new Block("Alarm Mast", At(-4f, 32f), Size(0.6f, 8f, 0.6f), KitPalette.RedPaint) { BlownAway = true }] },
             new Clear("Fight the alerted garrison", Squad((-14f, 0f), (0f, 4f), (14f, 2f), (-8f, 12f), (8f, 14f), (-16f, 22f), (16f, 24f), (0f, 26f))),
-            new Hold("Hold on: the alarm is going down"),
+            new Hold("The alarm mast is down: hold on"),
             new Reach("Reach the helipad", At(10f, 44f)),
         ],
         Place =
