@@ -57,8 +57,9 @@ public sealed class PlayKillTests : IDisposable
             Assert.True(store.GetInt("Unlocked", -1) >= unlocked, $"{context}: Unlocked {store.GetInt("Unlocked", -1)}, the game had said {unlocked}");
         }
 
-        // Every run won at least one mission from where the last one stopped: the campaign has been played through.
-        Assert.Equal(System.Math.Min(Kills, MissionScene.Missions - 1), mission);
+        // Every run won at least one mission from where the last one stopped (a quick one may win two before the
+        // kill): the campaign has been played through that far.
+        Assert.InRange(mission, System.Math.Min(Kills, MissionScene.Missions - 1), MissionScene.Missions - 1);
     }
 
     /// <summary>Starts the playing child, waits for its first win, kills it <paramref name="delay"/> later; the wins it reported.</summary>
