@@ -130,6 +130,8 @@ public class SoldierAnimationTests
         Assert.True(Vector3.Angle(model.up, Vector3.up) > 75f, "lying, the body's up is " + model.up);
         var head = s.Motor.transform.Find(SoldierPoses.HipsPath + "/" + SoldierBody.Torso + "/" + SoldierBody.Neck)!;
         Assert.InRange(head.position.y, 0f, 0.5f);
+        var barrel = s.Motor.Weapon!.transform.forward;
+        Assert.True(Mathf.Abs(Vector3.Angle(barrel, Vector3.up) - 90f) < 30f, "the weapon lies flat, its barrel along " + barrel);
 
         s.Motor.ReSpawn();
         host.RunFrames(2);

@@ -57,8 +57,9 @@ internal static class SoldierPoses
     /// <summary>Carried: the legs bent at the hips so they hang down the carrier's front.</summary>
     public static readonly Pose Slung = Legs(HipHeight, 0f, (-128f, 8f), (-118f, 14f), 0f, 0f);
 
-    /// <summary>Dead: the arms thrown out, the head to one side.</summary>
-    public static readonly Pose Limp = Free(Quaternion.Euler(0f, 0f, -20f), (-30f, 0f, 70f), (-20f, 0f, 0f), (-10f, 0f, -60f), (-35f, 0f, 0f));
+    /// <summary>Dead: the arms thrown out, the head to one side, the weapon dropped flat beside the body.</summary>
+    public static readonly Pose Limp = Free(Quaternion.Euler(0f, 0f, -20f), (-30f, 0f, 70f), (-20f, 0f, 0f), (-10f, 0f, -60f), (-35f, 0f, 0f))
+        .Turn(Mount, -90f, 0f, 15f).Place(Mount, new Vector3(0.42f, 0.2f, -0.05f));
 
     /// <summary>Standing: legs a little apart.</summary>
     public static readonly Pose Stand = Legs(HipHeight, 0f, (0f, 3f), (0f, 3f), 0f, 0f);
