@@ -160,6 +160,21 @@ public class MissionDataTests
             Assert.Contains(ScriptedSteps.Rows, r => r.Position == position && r.Progress == x.i && r.AdvanceAfter > 0f));
     }
 
+    /// <summary>No turret reaches the player where the mission starts: the first shots come after the first steps.</summary>
+    [Theory]
+    [MemberData(nameof(CampaignCases.Positions), MemberType = typeof(CampaignCases))]
+    public void The_player_starts_out_of_every_turrets_reach(int position)
+    {
+        GlobalScripts.CurrLevelIndex = position;
+        using var play = new MissionPlayer();
+        var start = GameObject.FindWithTag("Player")!.transform.position;
+        foreach (var gun in AllInScene<TurretGun>())
+        {
+            var away = Vector3.Distance(gun.transform.position, start);
+            Assert.True(away >= gun.Range + 3f, gun.name + " stands " + away + " m from the start, its reach is " + gun.Range + " m");
+        }
+    }
+
     /// <summary>
     /// What a scripted step switches off happens in front of the player: within reach of the spot the step that
     /// leads to it ends at (a check point, a barrel), or ahead of the fight it ends (past the middle of its

@@ -42,7 +42,7 @@ internal static class FactoryMission
             new Lift(At(-30f, -10f), Floors: 3),
             new SupplyDrop("Supply Drop", At(3f, -47f)),
         ],
-        Guarded = [new Turret("Bay Turret", At(-22f, -16f), 180f), new Turret("Floor Turret", At(24f, 4f), 180f), new Turret("Hall Turret", At(-12f, 44f), 180f)],
+        Guarded = [new Turret("Bay Turret", At(-24f, -14f), 180f), new Turret("Floor Turret", At(24f, 4f), 180f), new Turret("Hall Turret", At(-12f, 44f), 180f)],
         Cover = [At(-12f, 4.2f), At(12f, 8.2f), At(-6f, 13.5f), At(6f, 13.5f)],
         Intro = [Glide((0f, -36f), (0f, -14f), 3f), Glide((0f, -6f), (0f, 12f), 3f)],
         Guards = new SoldierKit.GuardKit(Health: 140f, Damage: 8f, FireRate: 2.8f, Accuracy: 0.65f),

@@ -50,7 +50,7 @@ internal static class HarbourMission
         ],
         MissionObject = new Block("Patrol Boat", At(26f, 46f), Size(4f, 2f, 9f), KitPalette.Olive),
         Explosives = [new Explosive(At(-8f, 24f), new Turret("Quay Turret", At(-10f, 28f), 180f))],
-        Guarded = [new Turret("Office Turret", At(8f, -30f), 180f), new Turret("Warehouse Turret", At(-24f, 10f), 180f), new Turret("Ship Turret", At(36f, 40f), 180f)],
+        Guarded = [new Turret("Office Turret", At(12f, -12f), 180f), new Turret("Warehouse Turret", At(-24f, 10f), 180f), new Turret("Ship Turret", At(36f, 40f), 180f)],
         Cover = [At(4f, 12.2f), At(10f, -18.5f), At(-24.5f, 20f), At(-20f, -27.2f)],
         Intro = [Glide((-10f, -36f), (-14f, -12f), 3f), Glide((0f, -4f), (20f, 20f), 3f)],
         Guards = new SoldierKit.GuardKit(Health: 140f, Damage: 9f, FireRate: 2.8f, Accuracy: 0.68f),

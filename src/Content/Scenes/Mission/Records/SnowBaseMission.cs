@@ -39,7 +39,7 @@ internal static class SnowBaseMission
             new JumpPad(At(-8f, -38f)),
             new SupplyDrop("Supply Drop", At(3f, -47f)),
         ],
-        Guarded = [new Turret("Hut Turret", At(12f, -20f), 180f), new Turret("Yard Turret", At(-20f, 30f), 180f), new Turret("Pad Turret", At(22f, 40f), 180f)],
+        Guarded = [new Turret("Hut Turret", At(14f, -8f), 180f), new Turret("Yard Turret", At(-20f, 30f), 180f), new Turret("Pad Turret", At(22f, 40f), 180f)],
         Cover = [At(-6f, -2.8f), At(6f, 9.2f), At(-22f, 9.2f), At(22f, 13.2f)],
         Intro = [Glide((0f, -36f), (-6f, -14f), 3f), Glide((-2f, -6f), (6f, 22f), 3f)],
         Guards = new SoldierKit.GuardKit(Health: 130f, Damage: 8f, FireRate: 2.7f, Accuracy: 0.65f),

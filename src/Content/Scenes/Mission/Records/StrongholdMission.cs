@@ -19,7 +19,7 @@ internal static class StrongholdMission
         Name = "Stronghold",
         Statement = "STRONGHOLD: blow the gate, storm the courtyard, take the keep, bring the commander out.",
         Land = new Land(KitPalette.Stone, 60f, new Color(1f, 0.62f, 0.45f, 1f), new Color(0.34f, 0.28f, 0.28f, 1f)),
-        Start = At(0f, -46f, 0.05f),
+        Start = At(0f, -57f, 0.05f),
         Steps =
         [
             new Reach("Reach the outer gate", At(0f, -26f)) { Shows = [new Block("Outer Gate", At(0f, -20f), Size(8f, 5f, 1f), KitPalette.Steel) { BlownAway = true }] },
@@ -43,14 +43,14 @@ internal static class StrongholdMission
             new Lift(At(-30f, 6f), Floors: 3),
             new Gate(At(34f, -30f)),
             new Door(At(16f, 48.8f)),
-            new SupplyDrop("Supply Drop", At(3f, -47f)),
+            new SupplyDrop("Supply Drop", At(3f, -58f)),
         ],
         MissionObject = new Block("Generator", At(6.5f, -22.2f), Size(3f, 2.5f, 3f), KitPalette.Hazard),
         Explosives = [new Explosive(At(-14f, 2f), new Turret("Courtyard Turret", At(-16f, 6f), 180f))],
         Guarded =
         [
-            new Turret("Gate Turret West", At(-13f, -24f), 180f),
-            new Turret("Gate Turret East", At(13f, -24f), 180f),
+            new Turret("Gate Turret West", At(-15f, -22f), 180f),
+            new Turret("Gate Turret East", At(15f, -22f), 180f),
             new Turret("Keep Turret West", At(-14f, 46f), 180f),
             new Turret("Keep Turret East", At(14f, 46f), 180f),
         ],
