@@ -262,16 +262,71 @@ public class MissionDataTests
         Assert.Contains(pieces, p => p is Lift { Floors: > 2 });
         Assert.All(new[] { typeof(Gate), typeof(Crates), typeof(Door), typeof(Traffic), typeof(TyreStand), typeof(Fan) }, kind => Assert.Contains(pieces, p => p.GetType() == kind));
 
-        // Harder as it goes: guards never weaker, turrets never fewer, turret shots never softer than the mission before.
+        // Harder as it goes: guards never take fewer hits, turrets never fewer than the mission before, more soldiers at the end.
         for (var i = 1; i < records.Count; i++)
         {
             var (a, b) = (records[i - 1], records[i]);
-            Assert.True(b.Guards.Health >= a.Guards.Health && b.Guards.Damage * b.Guards.FireRate * b.Guards.Accuracy >= a.Guards.Damage * a.Guards.FireRate * a.Guards.Accuracy, "guards of " + b.Name);
+            Assert.True(b.Guards.Health >= a.Guards.Health, "guards of " + b.Name);
             Assert.True(Turrets(b) >= Turrets(a), "turrets of " + b.Name);
-            Assert.True(b.TurretDamage >= a.TurretDamage, "turret damage of " + b.Name);
         }
 
         Assert.True(records.Skip(records.Count - 5).Sum(Soldiers) > records.Take(5).Sum(Soldiers));
+    }
+
+    /// <summary>
+    /// The fights grow fiercer for the player's health: the biggest fight of a mission (a guard of a clear step
+    /// with every guard within <see cref="FightRadius"/> of it and every turret that reaches it, all firing from
+    /// 15 m at a player standing in the open) takes the player down sooner, on average, in each operation of
+    /// the mission grid than in the one before, and soonest of all never in the first mission.
+    /// </summary>
+    [Fact]
+    public void The_biggest_fight_takes_a_standing_player_down_sooner_from_operation_to_operation()
+    {
+        var seconds = new List<float>();
+        for (var position = 0; position < Campaign.Records.Count; position++)
+        {
+            GlobalScripts.CurrLevelIndex = position;
+            using var play = new MissionPlayer();
+            Assert.True(play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 2f));
+            play.Click("Hud/Play Button");
+            var health = GameObject.FindWithTag("Player")!.GetComponent<CharacterHealth>()!;
+            seconds.Add(SecondsInTheOpen(CampaignCases.Record(position), health, AllInScene<TurretGun>()));
+        }
+
+        var report = string.Join(", ", seconds.Select((s, i) => i + ": " + s.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s"));
+        Assert.True(seconds[0] >= seconds.Max() - 0.01f, "the first mission's fight is not the mildest: " + report);
+        var operations = seconds.Chunk(Scenes.Menu.LevelGrid.GroupSize).Select(o => o.Average()).ToList();
+        for (var k = 1; k < operations.Count; k++)
+        {
+            Assert.True(operations[k] < operations[k - 1], "operation " + (k + 1) + " is no fiercer than the one before: " + report);
+        }
+    }
+
+    private const float FightRadius = 20f;
+
+    /// <summary>How long a player standing in the open lasts in the mission's biggest fight (see the test above).</summary>
+    private static float SecondsInTheOpen(MissionRecord r, CharacterHealth player, List<TurretGun> turrets)
+    {
+        const float Range = 15f;
+        var guard = r.Guards.Damage * r.Guards.FireRate * ShotAccuracy.HitChance(r.Guards.Accuracy, Range, 0f, 1f);
+        var worst = 0f;
+        foreach (var clear in r.Steps.OfType<Clear>())
+        {
+            var posts = clear.Guards.Select(g => g.At).Concat(clear.Vehicles.SelectMany(v => Enumerable.Repeat(v.At, Vehicle.Soldiers))).ToList();
+            foreach (var post in posts)
+            {
+                var fire = posts.Count(p => Flat(p - post).magnitude <= FightRadius) * guard;
+                foreach (var gun in turrets.Where(t => Flat(t.transform.position - post).magnitude <= t.Range))
+                {
+                    fire += gun.Gun!.Damage * gun.Gun.FireRate * ShotAccuracy.HitChance(gun.HitChance, Range, 0f, 1f);
+                }
+
+                worst = Mathf.Max(worst, fire);
+            }
+        }
+
+        Assert.True(worst > player.Regeneration, r.Name + ": no fight outpaces the player's regeneration");
+        return player.MaxHealth / (worst - player.Regeneration);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.x, 0f, v.z);

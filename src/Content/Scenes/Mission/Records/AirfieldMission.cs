@@ -42,7 +42,7 @@ internal static class AirfieldMission
         Guarded = [new Turret("Field Turret West", At(-28f, -6f), 180f), new Turret("Field Turret East", At(28f, 4f), 180f), new Turret("Hangar Turret", At(6f, 46f), 180f)],
         Cover = [At(0f, -18.8f), At(20f, -11.5f), At(-20f, -5.5f), At(24f, 29.5f)],
         Intro = [Glide((0f, -36f), (0f, -12f), 3f), Glide((-4f, -2f), (16f, 20f), 3f)],
-        Guards = new SoldierKit.GuardKit(Health: 120f, Damage: 8f, FireRate: 2.6f, Accuracy: 0.62f),
-        TurretDamage = 10f,
+        Guards = new SoldierKit.GuardKit(Health: 120f, Damage: 11f, FireRate: 2.6f, Accuracy: 0.62f),
+        TurretDamage = 11f,
     };
 }

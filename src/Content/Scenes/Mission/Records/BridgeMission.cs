@@ -44,7 +44,7 @@ internal static class BridgeMission
         Guarded = [new Turret("Bank Turret West", At(-10f, 24f), 180f), new Turret("Bank Turret East", At(10f, 30f), 180f)],
         Cover = [At(-14f, -11.5f), At(12f, 22.5f), At(-1.5f, 11.2f), At(16f, -22f)],
         Intro = [Glide((0f, -36f), (0f, -12f), 3f), Glide((0f, -4f), (0f, 20f), 3f)],
-        Guards = new SoldierKit.GuardKit(Health: 120f, Damage: 7f, FireRate: 2.6f, Accuracy: 0.6f),
-        TurretDamage = 9f,
+        Guards = new SoldierKit.GuardKit(Health: 120f, Damage: 8f, FireRate: 2.6f, Accuracy: 0.6f),
+        TurretDamage = 10.5f,
     };
 }

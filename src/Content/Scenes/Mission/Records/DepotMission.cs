@@ -47,5 +47,6 @@ internal static class DepotMission
         Explosives = [new Explosive(At(-15f, 12f), new Car("Fuel Truck", At(-17f, 15f), 90f, KitPalette.Hazard))],
         Cover = [At(-5f, -8.6f), At(5f, -8.6f), At(5f, 5.6f), At(-4f, 15f), At(-6f, 33f)],
         Intro = [Glide((0f, -36f), (0f, -14f), 3f), Glide((0f, 0f), (5f, 22f), 2.5f)],
+        Guards = new SoldierKit.GuardKit(Health: 100f, Damage: 13f, FireRate: 2.5f, Accuracy: 0.55f),
     };
 }

@@ -45,7 +45,7 @@ internal static class DockyardMission
         Guarded = [new Turret("Pier Turret", At(30f, 22f), 180f), new Turret("Stack Turret", At(-30f, 24f), 180f)],
         Cover = [At(-16f, -19.8f), At(16f, -17.8f), At(-15.6f, -4f), At(15.6f, -2f), At(-6f, 14.2f)],
         Intro = [Glide((0f, -36f), (0f, -10f), 3f), Glide((8f, 2f), (24f, 26f), 3f)],
-        Guards = new SoldierKit.GuardKit(Health: 110f, Damage: 7f, FireRate: 2.5f, Accuracy: 0.58f),
-        TurretDamage = 9f,
+        Guards = new SoldierKit.GuardKit(Health: 110f, Damage: 19f, FireRate: 2.5f, Accuracy: 0.58f),
+        TurretDamage = 24f,
     };
 }

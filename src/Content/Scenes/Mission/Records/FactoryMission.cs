@@ -22,7 +22,7 @@ internal static class FactoryMission
         Steps =
         [
             new Reach("Reach the loading bay", At(0f, -22f)) { Shows = [new Block("Blast Door", At(0f, 24f), Size(6f, 4f, 0.8f), KitPalette.Hazard) { BlownAway = true }] },
-            new Clear("Clear the factory floor", Squad((-16f, -8f), (16f, -6f), (-8f, 0f), (8f, 2f), (0f, 8f), (-18f, 12f), (18f, 14f), (-8f, 16f), (8f, 18f))),
+            new Clear("Clear the factory floor", Squad((-16f, -8f), (16f, -6f), (-8f, 0f), (8f, 2f), (0f, 8f), (-18f, 12f), (18f, 14f), (-8f, 16f), (8f, 18f), (-24f, 0f), (24f, -2f), (0f, 19f))),
             new Hold("The blast door is down: wait for the smoke to clear"),
             new Reach("Get into the assembly hall", At(0f, 40f)),
         ],
@@ -45,7 +45,7 @@ internal static class FactoryMission
         Guarded = [new Turret("Bay Turret", At(-24f, -14f), 180f), new Turret("Floor Turret", At(24f, 4f), 180f), new Turret("Hall Turret", At(-12f, 44f), 180f)],
         Cover = [At(-12f, 4.2f), At(12f, 8.2f), At(-6f, 13.5f), At(6f, 13.5f)],
         Intro = [Glide((0f, -36f), (0f, -14f), 3f), Glide((0f, -6f), (0f, 12f), 3f)],
-        Guards = new SoldierKit.GuardKit(Health: 140f, Damage: 8f, FireRate: 2.8f, Accuracy: 0.65f),
-        TurretDamage = 11f,
+        Guards = new SoldierKit.GuardKit(Health: 140f, Damage: 7f, FireRate: 2.8f, Accuracy: 0.65f),
+        TurretDamage = 13f,
     };
 }

@@ -47,5 +47,7 @@ internal static class FortressMission
         Guarded = [new Turret("Keep Turret West", At(-12f, 37f), 180f), new Turret("Keep Turret East", At(12f, 37f), 180f)],
         Cover = [At(-16f, -21.5f), At(16f, -17.5f), At(-16f, -1.5f), At(16f, 2.5f), At(-4f, -12.8f), At(4f, -0.8f), At(-4f, 11.2f)],
         Intro = [Glide((0f, -36f), (0f, -10f), 3f), Glide((0f, 0f), (0f, 24f), 3f)],
+        Guards = new SoldierKit.GuardKit(Health: 100f, Damage: 9.5f, FireRate: 2.5f, Accuracy: 0.55f),
+        TurretDamage = 15f,
     };
 }

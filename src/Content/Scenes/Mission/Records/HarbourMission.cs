@@ -26,14 +26,14 @@ internal static class HarbourMission
                 Shows =
                 [
                     new Block("Searchlight", At(-26f, -20f), Size(0.6f, 7f, 0.6f), KitPalette.Steel),
-                    new Block("Boom Barrier North", At(30f, 20f), Size(8f, 1.2f, 0.4f), KitPalette.RedPaint),
+                    new Block("Boom Barrier North", At(27f, 20f), Size(14f, 1.2f, 0.4f), KitPalette.RedPaint),
                     new Block("Boom Barrier South", At(20f, 24f), Size(0.4f, 1.2f, 8f), KitPalette.RedPaint),
                 ],
             },
-            new Clear("Clear the quay", Squad((-8f, -10f), (6f, -8f), (-16f, 0f), (14f, 2f), (0f, 6f), (-10f, 14f), (10f, 16f), (-2f, 22f))) { Vehicles = [new Vehicle(At(-34f, 4f), 90f)] },
+            new Clear("Clear the quay", Squad((-8f, -10f), (6f, -8f), (-16f, 0f), (14f, 2f), (0f, 6f), (-10f, 14f), (10f, 16f), (-2f, 22f), (-4f, -14f), (22f, 8f), (-22f, 2f))) { Vehicles = [new Vehicle(At(-34f, 4f), 90f)] },
             new Reach("The boom barriers are up: board the ship", At(30f, 28f))
             {
-                Shows = [new Block("Boom Arm North", At(26.2f, 20f, 0.6f), Size(0.4f, 6f, 0.4f), KitPalette.RedPaint), new Block("Boom Arm South", At(20f, 20.2f, 0.6f), Size(0.4f, 6f, 0.4f), KitPalette.RedPaint)],
+                Shows = [new Block("Boom Arm North", At(20.6f, 19.6f, 0.6f), Size(0.4f, 6f, 0.4f), KitPalette.RedPaint), new Block("Boom Arm South", At(19.6f, 27.6f, 0.6f), Size(0.4f, 6f, 0.4f), KitPalette.RedPaint)],
             },
             new Destroy("Shoot the red barrel beside the patrol boat", At(24f, 40f)),
         ],
@@ -53,7 +53,7 @@ internal static class HarbourMission
         Guarded = [new Turret("Office Turret", At(12f, -12f), 180f), new Turret("Warehouse Turret", At(-24f, 10f), 180f), new Turret("Ship Turret", At(36f, 40f), 180f)],
         Cover = [At(4f, 12.2f), At(10f, -18.5f), At(-24.5f, 20f), At(-20f, -27.2f)],
         Intro = [Glide((-10f, -36f), (-14f, -12f), 3f), Glide((0f, -4f), (20f, 20f), 3f)],
-        Guards = new SoldierKit.GuardKit(Health: 140f, Damage: 9f, FireRate: 2.8f, Accuracy: 0.68f),
-        TurretDamage = 11f,
+        Guards = new SoldierKit.GuardKit(Health: 140f, Damage: 10f, FireRate: 2.8f, Accuracy: 0.68f),
+        TurretDamage = 11.5f,
     };
 }

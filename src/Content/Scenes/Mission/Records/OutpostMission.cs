@@ -1,12 +1,13 @@
 using OutpostStrike.Content.Kit.Palette;
+using OutpostStrike.Content.Kit.Soldiers;
 using OutpostStrike.Content.Scenes.Mission.Data;
 using static OutpostStrike.Content.Scenes.Mission.Data.RecordKit;
 
 namespace OutpostStrike.Content.Scenes.Mission.Records;
 
 /// <summary>
-/// The outpost: a walled desert compound. Clear the gate guards, reach the courtyard, blow the red barrel
-/// beside the parked tank and get to the extraction point. A fuel drum by the west tower brings the tower
+/// The outpost: a walled desert compound. Clear the gate guards, reach the courtyard, take out the three guards
+/// there, blow the red barrel beside the parked tank and get to the extraction point. A fuel drum by the west tower brings the tower
 /// down; a lookout on a lift and crates to shove stand outside the south wall.
 /// </summary>
 internal static class OutpostMission
@@ -21,6 +22,7 @@ internal static class OutpostMission
         [
             new Clear("Take out the guards at the gate", Squad((-5f, -11f), (5f, -10f), (0f, -4f))),
             new Reach("Reach the check point in the courtyard", At(0f, 4f)),
+            new Clear("Take out the guards in the courtyard", Squad((-9f, 11f), (-2f, 20f), (15f, 7f))),
             new Destroy("Shoot the red barrel beside the tank", At(6f, 11f)),
             new Reach("Reach the extraction point", At(0f, 19f)),
         ],
@@ -46,7 +48,8 @@ internal static class OutpostMission
         ],
         MissionObject = new Tank("Outpost Tank", At(10f, 14f), -90f),
         Explosives = [new Explosive(At(-13f, 16f), new Tower("West Tower", At(-16f, 18f), 5f))],
-        Cover = [At(-8.5f, -4f), At(8f, -2.8f), At(-6f, -16.5f), At(6f, -16.5f)],
+        Cover = [At(-8.5f, -4f), At(8f, -2.8f), At(-6f, -16.5f), At(6f, -16.5f), At(10f, 17f), At(-16f, 21f)],
         Intro = [Glide((0f, -34f), (0f, -8f), 3f), Glide((0f, -2f), (0f, 12f), 2.5f)],
+        Guards = new SoldierKit.GuardKit(Health: 100f, Damage: 12f, FireRate: 2.5f, Accuracy: 0.55f),
     };
 }

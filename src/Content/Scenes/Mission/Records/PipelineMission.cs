@@ -21,7 +21,7 @@ internal static class PipelineMission
         Start = At(0f, -46f, 0.05f),
         Steps =
         [
-            new Clear("Take the first pump station", Squad((-8f, -28f), (8f, -27f), (-2f, -20f), (10f, -16f), (-12f, -14f), (2f, -10f))),
+            new Clear("Take the first pump station", Squad((-8f, -28f), (8f, -27f), (-2f, -20f), (10f, -16f), (-12f, -14f), (2f, -10f), (14f, -6f))),
             new Reach("Get to the next station", At(20f, 4f)),
             new Clear("Hold the second station against the counter-attack", Squad((12f, 16f), (26f, 18f), (18f, 26f), (6f, 28f), (28f, 30f))) { Vehicles = [new Vehicle(At(36f, 10f), -90f)] },
             new Reach("Reach the last station", At(-10f, 44f)),
@@ -42,7 +42,7 @@ internal static class PipelineMission
         Cover = [At(-6f, -12.8f), At(22f, 15.2f), At(-20f, 24.5f), At(30f, -16.5f)],
         Intro = [Glide((0f, -36f), (0f, -12f), 3f), Glide((6f, -4f), (18f, 20f), 3f)],
         Guards = new SoldierKit.GuardKit(Health: 130f, Damage: 8f, FireRate: 2.6f, Accuracy: 0.62f),
-        TurretDamage = 10f,
+        TurretDamage = 14f,
         Roadblock = At(34f, 56f),
     };
 }

@@ -7,7 +7,7 @@ using static OutpostStrike.Content.Scenes.Mission.Data.RecordKit;
 namespace OutpostStrike.Content.Scenes.Mission.Records;
 
 /// <summary>
-/// The prison camp on muddy ground: clear the guards, reach the cage, carry the prisoner back to the truck
+/// The prison camp on muddy ground: clear the guards (two more by the cage), reach the cage, carry the prisoner back to the truck
 /// (weapon away while carrying); the others follow. A minefield guards the west side; the motor pool has tyre
 /// stands and a ventilation fan.
 /// </summary>
@@ -21,7 +21,7 @@ internal static class PrisonMission
         Start = At(0f, -46f, 0.05f),
         Steps =
         [
-            new Clear("Take out the camp guards", Squad((-6f, -30f), (6f, -29f), (-2f, -20f), (8f, -10f), (5f, 2f)).With(Patrolling(-6f, -4f, 3f))),
+            new Clear("Take out the camp guards", Squad((-6f, -30f), (6f, -29f), (-2f, -20f), (8f, -10f), (5f, 2f)).With(Patrolling(-6f, -4f, 3f)).With(Squad((-7f, 14f), (8f, 16f)))),
             new Secure("Reach the prisoners' cage", At(0f, 14f), At(0f, 18.5f)),
             new Rescue("Carry the prisoner back to the truck", At(5f, -38f)),
             new Hold("The prisoners are on their way")
@@ -52,5 +52,6 @@ internal static class PrisonMission
         ],
         Cover = [At(-5f, -6.8f), At(6f, 5.2f), At(12f, -2.8f)],
         Intro = [Glide((0f, -36f), (0f, -12f), 3f), Glide((-4f, 2f), (0f, 12f), 2f)],
+        Guards = new SoldierKit.GuardKit(Health: 100f, Damage: 12f, FireRate: 2.5f, Accuracy: 0.55f),
     };
 }

@@ -7,7 +7,7 @@ using static OutpostStrike.Content.Scenes.Mission.Data.RecordKit;
 namespace OutpostStrike.Content.Scenes.Mission.Records;
 
 /// <summary>
-/// The radio station at dusk: take the perimeter (two guards on patrol), blow the barrel at the foot of the
+/// The radio station at dusk: take the perimeter (two guards on patrol, two by the mast), blow the barrel at the foot of the
 /// radio mast, reach the relay hut and fight off the counter-attack that a truck brings. Two turrets cover
 /// the station; a radar fan turns on the operations building; a lift climbs to a lookout.
 /// </summary>
@@ -21,7 +21,7 @@ internal static class RadioStationMission
         Start = At(0f, -46f, 0.05f),
         Steps =
         [
-            new Clear("Take the station's perimeter", Squad((-8f, -26f), (8f, -25f), (0f, -18f), (0f, 2f)).With(Patrolling(-6f, -10f, 3f), Patrolling(6f, -4f, 3f))),
+            new Clear("Take the station's perimeter", Squad((-8f, -26f), (8f, -25f), (0f, -18f), (0f, 2f)).With(Patrolling(-6f, -10f, 3f), Patrolling(6f, -4f, 3f)).With(Squad((-8f, 14f), (6f, 23f)))),
             new Destroy("Shoot the red barrel at the foot of the radio mast", At(3f, 16f)),
             new Reach("Reach the relay hut", At(-18f, 30f)),
             new Clear("Fight off the counter-attack", Squad((10f, 40f), (-4f, 44f), (16f, 34f))) { Vehicles = [new Vehicle(At(26f, 42f), -90f)] },
@@ -42,6 +42,7 @@ internal static class RadioStationMission
         Guarded = [new Turret("Station Turret West", At(-12f, 12f), 180f), new Turret("Station Turret East", At(20f, 26f), 180f)],
         Cover = [At(-6f, -14.8f), At(6f, -14.8f), At(-14f, 6.2f), At(10f, 10.6f), At(-18f, 37.6f)],
         Intro = [Glide((0f, -36f), (0f, -12f), 3f), Glide((-4f, 4f), (2f, 16f), 2.5f)],
-        Guards = new SoldierKit.GuardKit(Health: 110f, Damage: 6.5f, FireRate: 2.5f, Accuracy: 0.55f),
+        Guards = new SoldierKit.GuardKit(Health: 110f, Damage: 18f, FireRate: 2.5f, Accuracy: 0.55f),
+        TurretDamage = 22f,
     };
 }

@@ -43,8 +43,8 @@ internal static class RailYardMission
         Guarded = [new Turret("Yard Turret East", At(24f, 14f), 180f), new Turret("Yard Turret West", At(-24f, 30f), 180f)],
         Cover = [At(-13.6f, -22f), At(13.6f, -6f), At(-13.6f, 16f), At(12f, -9f), At(16.8f, 29f)],
         Intro = [Glide((2f, -36f), (2f, -10f), 3f), Glide((2f, -2f), (12f, 22f), 3f)],
-        Guards = new SoldierKit.GuardKit(Health: 120f, Damage: 7f, FireRate: 2.5f, Accuracy: 0.6f),
-        TurretDamage = 9f,
+        Guards = new SoldierKit.GuardKit(Health: 120f, Damage: 15.5f, FireRate: 2.5f, Accuracy: 0.6f),
+        TurretDamage = 20f,
         Roadblock = At(36f, 56f),
     };
 }

@@ -22,7 +22,7 @@ internal static class SnowBaseMission
         Steps =
         [
             new Reach("Reach the radio hut", At(-10f, -22f)) { Shows = [new Block("Alarm Mast", At(-4f, 32f), Size(0.6f, 8f, 0.6f), KitPalette.RedPaint) { BlownAway = true }] },
-            new Clear("Fight the alerted garrison", Squad((-14f, 0f), (0f, 4f), (14f, 2f), (-8f, 12f), (8f, 14f), (-16f, 22f), (16f, 24f), (0f, 26f))),
+            new Clear("Fight the alerted garrison", Squad((-14f, 0f), (0f, 4f), (14f, 2f), (-8f, 12f), (8f, 14f), (-16f, 22f), (16f, 24f), (0f, 26f), (-22f, 16f), (22f, 18f), (6f, 34f))),
             new Hold("The alarm mast is down: hold on"),
             new Reach("Reach the helipad", At(10f, 44f)),
         ],
@@ -42,7 +42,7 @@ internal static class SnowBaseMission
         Guarded = [new Turret("Hut Turret", At(14f, -8f), 180f), new Turret("Yard Turret", At(-20f, 30f), 180f), new Turret("Pad Turret", At(22f, 40f), 180f)],
         Cover = [At(-6f, -2.8f), At(6f, 9.2f), At(-22f, 9.2f), At(22f, 13.2f)],
         Intro = [Glide((0f, -36f), (-6f, -14f), 3f), Glide((-2f, -6f), (6f, 22f), 3f)],
-        Guards = new SoldierKit.GuardKit(Health: 130f, Damage: 8f, FireRate: 2.7f, Accuracy: 0.65f),
-        TurretDamage = 10f,
+        Guards = new SoldierKit.GuardKit(Health: 130f, Damage: 9f, FireRate: 2.7f, Accuracy: 0.65f),
+        TurretDamage = 11.5f,
     };
 }

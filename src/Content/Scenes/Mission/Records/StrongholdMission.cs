@@ -24,8 +24,8 @@ internal static class StrongholdMission
         [
             new Reach("Reach the outer gate", At(0f, -26f)) { Shows = [new Block("Outer Gate", At(0f, -20f), Size(8f, 5f, 1f), KitPalette.Steel) { BlownAway = true }] },
             new Destroy("Shoot the red barrel at the gate generator", At(5f, -24.5f)),
-            new Clear("Storm the courtyard", Squad((-10f, -12f), (10f, -10f), (-16f, -4f), (16f, -2f), (0f, -2f), (-6f, 6f), (6f, 8f), (-14f, 10f))) { Vehicles = [new Vehicle(At(30f, -6f), -90f)] },
-            new Clear("Take the keep", Squad((-10f, 26f), (10f, 26f), (0f, 30f), (-16f, 34f), (16f, 34f), (-6f, 38f), (6f, 38f), (-12f, 42f), (12f, 42f), (0f, 46f))),
+            new Clear("Storm the courtyard", Squad((-10f, -12f), (10f, -10f), (-16f, -4f), (16f, -2f), (0f, -2f), (-6f, 6f), (6f, 8f))) { Vehicles = [new Vehicle(At(30f, -6f), -90f)] },
+            new Clear("Take the keep", Squad((-10f, 26f), (10f, 26f), (0f, 30f), (-6f, 38f), (6f, 38f), (-12f, 42f), (12f, 42f))),
             new Secure("Free the captured commander", At(0f, 36f), At(0f, 40f)),
             new Rescue("Carry the commander to the extraction point", At(-20f, -40f)),
         ],
@@ -56,7 +56,7 @@ internal static class StrongholdMission
         ],
         Cover = [At(-8f, -6.8f), At(8f, 1.2f), At(-6f, 31.2f), At(-4f, 20f), At(4f, 20f)],
         Intro = [Glide((0f, -40f), (0f, -27f), 2.5f), Glide((-6f, -8f), (4f, 14f), 3f)],
-        Guards = new SoldierKit.GuardKit(Health: 150f, Damage: 9f, FireRate: 3f, Accuracy: 0.7f),
-        TurretDamage = 12f,
+        Guards = new SoldierKit.GuardKit(Health: 150f, Damage: 6.5f, FireRate: 3f, Accuracy: 0.7f),
+        TurretDamage = 10f,
     };
 }

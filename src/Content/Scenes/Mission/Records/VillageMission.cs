@@ -8,7 +8,7 @@ namespace OutpostStrike.Content.Scenes.Mission.Records;
 
 /// <summary>
 /// The occupied village on green meadows: twelve guards in four groups up the main street and a soldier truck
-/// on the east road, then the check point at the square. The pad by the start is a jump pad; traffic on the
+/// on the east road, then the church, the guards who hold the square around it, and the check point at the square. The pad by the start is a jump pad; traffic on the
 /// highway behind the village wrecks itself on the roadblock; a fuel drum takes the guard hut with it.
 /// </summary>
 internal static class VillageMission
@@ -27,6 +27,8 @@ internal static class VillageMission
             {
                 Vehicles = [new Vehicle(At(24f, -10f), -90f)],
             },
+            new Reach("Reach the church", At(6f, 22f)),
+            new Clear("Clear the square around the church", Squad((10f, 36f), (-6f, 36f), (20f, 26f), (-10f, 30f))),
             new Reach("Reach the check point at the square", At(0f, 36f)),
         ],
         Place =
