@@ -25,6 +25,9 @@ public static class Application
 
     public static bool isPlaying => World.Current is not null;
 
+    /// <summary>True once quitting has been asked for: what is torn down from then on goes with the application.</summary>
+    public static bool isQuitting => World.Current is { QuitRequested: true };
+
     /// <summary>A build setting by key, or the fallback when the build does not set it.</summary>
     public static string Setting(string key, string fallback = "") =>
         State.Settings.TryGetValue(key, out var value) ? value : fallback;

@@ -9,7 +9,15 @@ public class LoadingAd : MonoBehaviour
 
     protected override void OnEnable() => PelloraAds.Instance!.ShowSmartBanner(sceneIndex);
 
-    protected override void OnDisable() => PelloraAds.Instance!.HideBanner();
+    protected override void OnDisable() => Hide();
 
-    protected override void OnDestroy() => PelloraAds.Instance!.HideBanner();
+    protected override void OnDestroy() => Hide();
+
+    private static void Hide()
+    {
+        if (!Teardown.Skip)
+        {
+            PelloraAds.Instance!.HideBanner();
+        }
+    }
 }

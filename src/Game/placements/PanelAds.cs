@@ -14,5 +14,11 @@ public class PanelAds : MonoBehaviour
         PelloraAds.Instance!.ShowInterstitial(PanelAdsIndex);
     }
 
-    protected override void OnDisable() => PelloraAds.Instance!.ShowSmartBanner(SmartBannerIndex);
+    protected override void OnDisable()
+    {
+        if (!Teardown.Skip)
+        {
+            PelloraAds.Instance!.ShowSmartBanner(SmartBannerIndex);
+        }
+    }
 }

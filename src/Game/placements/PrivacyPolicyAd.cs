@@ -17,5 +17,11 @@ public class PrivacyPolicyAd : MonoBehaviour
         PelloraAds.Instance!.HideBanner();
     }
 
-    protected override void OnDisable() => PelloraAds.Instance!.ShowSmartBanner(sceneIndex);
+    protected override void OnDisable()
+    {
+        if (!Teardown.Skip)
+        {
+            PelloraAds.Instance!.ShowSmartBanner(sceneIndex);
+        }
+    }
 }

@@ -146,6 +146,44 @@ public class PlacementComponentTests
         Assert.Empty(rig.Calls);
     }
 
+    /// <summary>At quit the scene goes down in build order, the facade first: an open panel then asks for nothing and nothing fails.</summary>
+    [Theory]
+    [InlineData("PanelAds")]
+    [InlineData("LoadingAd")]
+    [InlineData("PrivacyPolicyAd")]
+    public void Quitting_with_the_panel_open_closes_it_after_its_facade_without_an_error(string component)
+    {
+        var (rig, panel) = ClosedPanel(component, withFacade: true);
+        panel.SetActive(true);
+        rig.ClearRecords();
+
+        rig.Host.World.RunQuit();
+        rig.Dispose();
+
+        Assert.False(EngineObject.Alive(panel));
+        Assert.Empty(rig.Errors);
+        Assert.Empty(rig.Calls);
+    }
+
+    /// <summary>Outside quitting, a facade that went away mid-scene is still the scene error it always was.</summary>
+    [Theory]
+    [InlineData("PanelAds")]
+    [InlineData("LoadingAd")]
+    [InlineData("PrivacyPolicyAd")]
+    public void Closing_a_panel_whose_facade_went_away_while_the_game_runs_reports_the_missing_reference(string component)
+    {
+        var (rig, panel) = ClosedPanel(component, withFacade: true);
+        using var _ = rig;
+        panel.SetActive(true);
+        EngineObject.Destroy(PelloraAds.Instance!.gameObject);
+        rig.Host.Step();
+        rig.ClearRecords();
+
+        panel.SetActive(false);
+
+        Assert.Single(rig.Errors, e => e.Contains("NullReferenceException", StringComparison.Ordinal) && e.Contains(component, StringComparison.Ordinal));
+    }
+
     /// <summary>A started scene with a closed panel carrying the component (and a facade when asked), records cleared.</summary>
     private static (FacadeRig Rig, GameObject Panel) ClosedPanel(string component, bool withFacade)
     {
