@@ -157,6 +157,29 @@ public class MenuSceneTests
         Assert.NotNull(FrontPlayer.Shown(Play));
     }
 
+    /// <summary>The policy is laid out by the screen: a line ends early only where its paragraph ends, and the paragraphs stay apart.</summary>
+    [Fact]
+    public void The_privacy_policy_wraps_to_its_view_and_keeps_its_paragraphs()
+    {
+        using var game = Menu();
+        game.Click(Panel + "Privacy Slot/Privacy");
+        game.Host.RunFrames(2);
+        var text = GameObject.Find("Menu Canvas/PrivacySubPanel/Privacy View/Viewport/Content")!.GetComponent<Text>()!;
+        var width = text.rectTransform.rect.width;
+        var layout = new TextLayout();
+        layout.Layout(text.text, width, c => UiSystem.Current.TextMetrics.Advance(c, text.fontSize, bold: false));
+        var lines = layout.Lines;
+
+        Assert.True(lines.Count(l => l.Length == 0) >= 3, "the paragraphs run together");
+        for (var i = 0; i + 1 < lines.Count; i++)
+        {
+            if (lines[i].Length > 0 && lines[i + 1].Length > 0)
+            {
+                Assert.True(lines[i].Width > width * 0.6f, "a line ends early inside its paragraph: '" + text.text.Substring(lines[i].Start, lines[i].Length) + "'");
+            }
+        }
+    }
+
     [Fact]
     public void Esc_twice_or_the_exit_button_asks_before_quitting_and_no_brings_the_menu_back()
     {
