@@ -72,21 +72,35 @@ public class SettingsPanelTests
         Assert.NotNull(FrontPlayer.Shown("Dialogs/Paused Panel"));
     }
 
-    [Fact]
-    public void On_the_range_Esc_closes_the_settings_first_and_then_the_pause()
+    /// <summary>The scenes that pause with Esc and offer the settings on their pause panel: the settings button and the pause panel.</summary>
+    public static TheoryData<int, string, string> PausingScenes => new()
     {
-        using var game = new FrontPlayer(GameScenes.StartScene);
+        { GameScenes.StartScene, "Pause Canvas/Paused/Settings", "Pause Canvas/Paused" },
+        { GameScenes.Mission, "Dialogs/Paused Panel/Frame/Box/Settings Button", "Dialogs/Paused Panel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PausingScenes))]
+    public void Esc_closes_the_settings_first_and_then_the_pause(int scene, string settingsButton, string paused)
+    {
+        using var game = new FrontPlayer(scene);
+        if (scene == GameScenes.Mission)
+        {
+            Assert.True(game.RunUntil(() => FrontPlayer.Shown("Hud/Play Button") is not null, 3f));
+            game.Click("Hud/Play Button");
+        }
+
         game.Host.RunFrames(5);
         game.Tap(KeyCode.Escape);
-        game.Click("Pause Canvas/Paused/Settings");
+        game.Click(settingsButton);
         Assert.NotNull(FrontPlayer.Shown(Panel + "Board"));
 
         game.Tap(KeyCode.Escape);
         Assert.Null(FrontPlayer.Shown(Panel + "Board"));
-        Assert.NotNull(FrontPlayer.Shown("Pause Canvas/Paused"));
+        Assert.NotNull(FrontPlayer.Shown(paused));
         Assert.Equal(0f, Time.timeScale);
         game.Tap(KeyCode.Escape);
-        Assert.Null(FrontPlayer.Shown("Pause Canvas/Paused"));
+        Assert.Null(FrontPlayer.Shown(paused));
         Assert.Equal(1f, Time.timeScale);
     }
 }

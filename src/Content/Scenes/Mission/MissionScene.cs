@@ -86,7 +86,7 @@ internal static class MissionScene
         var dialogs = MissionDialogs.Build();
         AdPlacementKit.Facade();
         AdPlacementKit.OnMissionDialogs(dialogs);
-        SettingsPanel.OfferOnPause(dialogs.Paused);
+        var settings = SettingsPanel.OfferOnPause(dialogs.Paused);
         var hint = hud.Hint.gameObject.AddComponent<ObjectiveHint>();
         hint.Line = hud.Hint;
         hint.Hints = hints;
@@ -122,7 +122,7 @@ internal static class MissionScene
         var managerObject = new GameObject("GameManager") { tag = "UI" };
         managerObject.AddComponent<AudioSource>();
         var manager = managerObject.AddComponent<GameManager_OZ>();
-        managerObject.AddComponent<EscapePause>();
+        managerObject.AddComponent<EscapePause>().TakenAbove = () => settings.Busy;
         managerObject.AddComponent<DialogPointer>();
         manager.PlayButton = hud.Play.gameObject;
         manager.Missionhandler = missionHandler;
