@@ -33,7 +33,7 @@ public sealed class QuitSignalTests : IDisposable
         var log = Path.Combine(data, LogFile.FileName);
 
         // The mission scene, with no frame limit: only the signal ends it.
-        var info = GameRun.Describe(["--headless", "--scene", "2", "--data-dir", data], null, GameRun.Executable, window: false);
+        var info = GameRun.Describe(["--headless", "--scene", "2", "--data-dir", data], null, GameRun.Executable);
         using var game = Process.Start(info)!;
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();

@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace OutpostStrike.Desktop.Tests.Window;
 
 /// <summary>
-/// Runs the built game executable in a window: on the display when there is one, else under xvfb-run.
+/// Runs the built game executable in a window: on the display when there is one, else on a virtual display
+/// of its own (<see cref="VirtualDisplay"/>).
 /// A test that needs the executable or a window calls <see cref="RequireExecutable"/> or
 /// <see cref="RequireWindow"/> first: where it cannot run, the test is reported as skipped with a reason
 /// that says what to build or install. With <c>OUTPOST_WINDOW_TESTS=required</c> (set by CI) a test that
@@ -11,7 +12,6 @@ namespace OutpostStrike.Desktop.Tests.Window;
 /// </summary>
 internal sealed record GameRun(int ExitCode, string Output, string Errors)
 {
-    public const string XvfbArguments = "-screen 0 1280x720x24";
     public const string RequiredVariable = "OUTPOST_WINDOW_TESTS";
     public const string InstallHint = "apt-get install xvfb xauth libgl1-mesa-dri";
     // Generous: software GL on a machine shared with other test runs can be slow to draw the first frames.
@@ -21,7 +21,7 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static string? XvfbRun => FindOnPath("xvfb-run");
+    internal static string? Xvfb => FindOnPath("Xvfb");
 
     private static bool Required => Environment.GetEnvironmentVariable(RequiredVariable) == "required";
 
@@ -38,9 +38,9 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
     public static void RequireWindow()
     {
         RequireExecutable();
-        if (!HasDisplay && XvfbRun is null)
+        if (!HasDisplay && Xvfb is null)
         {
-            NotHere("no display (DISPLAY) and no xvfb-run to make one; install them with: " + InstallHint);
+            NotHere("no display (DISPLAY) and no Xvfb to make one; install them with: " + InstallHint);
         }
     }
 
@@ -50,24 +50,43 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
         throw new SkipException("window test skipped: " + reason);
     }
 
-    /// <summary>Runs the game in a window; a virtual display that failed to start (two test runs racing for one) is tried again.</summary>
+    /// <summary>
+    /// Runs the game in a window. On a virtual display a run is tried again (three tries in all) only when the
+    /// display itself failed: it did not come up, or it was gone when the game ended. A game that fails on a
+    /// display that stayed up is reported as it is.
+    /// </summary>
     public static GameRun Start(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
-        for (var attempt = 1; ; attempt++)
+        if (HasDisplay)
         {
-            var run = StartOnce(arguments, environment, executable ?? Executable, window: true);
-            if (attempt >= 3 || !run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+            return StartOnce(arguments, environment, executable ?? Executable, display: null);
+        }
+
+        var failures = new List<string>();
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            using var display = VirtualDisplay.Start(Xvfb!, out var failure);
+            if (display is not null)
             {
-                return run;
+                var run = StartOnce(arguments, environment, executable ?? Executable, display.Name);
+                if (display.Running)
+                {
+                    return run;
+                }
+
+                failure = "the virtual display " + display.Name + " ended during the run (the game's exit code " + run.ExitCode + "): " + display.Log.Trim();
             }
 
+            failures.Add(failure);
             Thread.Sleep(500 * attempt);
         }
+
+        throw new InvalidOperationException("no virtual display held for a whole run in three tries: " + string.Join(" | ", failures));
     }
 
     /// <summary>Runs the executable as it is, without a display: for --headless runs and for failures before a window opens.</summary>
     public static GameRun Headless(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment = null, string? executable = null) =>
-        StartOnce(arguments, environment, executable ?? Executable, window: false);
+        StartOnce(arguments, environment, executable ?? Executable, display: null);
 
     /// <summary>Standard output and error together, split into lines.</summary>
     public string[] Lines => (Output + Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -76,26 +95,18 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
     public string[] Complaints => Lines.Where(l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal)
         || l.StartsWith("error:", StringComparison.Ordinal)).ToArray();
 
-    /// <summary>A process description for a run of <paramref name="executable"/>, under xvfb-run when a window is wanted and there is no display.</summary>
-    public static ProcessStartInfo Describe(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment, string executable, bool window)
+    /// <summary>A process description for a run of <paramref name="executable"/>, on <paramref name="display"/> when one is given.</summary>
+    public static ProcessStartInfo Describe(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment, string executable, string? display = null)
     {
-        var info = new ProcessStartInfo
+        var info = new ProcessStartInfo(executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (!window || HasDisplay)
+        if (display is not null)
         {
-            info.FileName = executable;
-        }
-        else
-        {
-            info.FileName = XvfbRun!;
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add(XvfbArguments);
-            info.ArgumentList.Add(executable);
+            info.Environment["DISPLAY"] = display;
         }
 
         foreach (var a in arguments)
@@ -111,9 +122,9 @@ internal sealed record GameRun(int ExitCode, string Output, string Errors)
         return info;
     }
 
-    private static GameRun StartOnce(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment, string executable, bool window)
+    private static GameRun StartOnce(IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string>? environment, string executable, string? display)
     {
-        var info = Describe(arguments, environment, executable, window);
+        var info = Describe(arguments, environment, executable, display);
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
