@@ -18,6 +18,8 @@ namespace OutpostStrike.Desktop.UI;
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
 {
+    private const char Ellipsis = '\u2026';
+
     private readonly FontCache _fonts;
     private readonly GpuTextureCache _textures;
     private readonly List<UiDrawItem> _items = new();
@@ -210,10 +212,35 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
         var face = _fonts.Get(bold, pixels);
         _face = face;
         var rect = item.ScreenRect;
+        if (text.resizeTextForBestFit)
+        {
+            var size = text.DrawnFontSize(rect.width, rect.height, _advance, face.LineHeight);
+            if (size != text.fontSize)
+            {
+                pixels = (int)MathF.Round(size * item.Scale.y);
+                if (pixels < 2)
+                {
+                    return;
+                }
+
+                face = _fonts.Get(bold, pixels);
+                _face = face;
+            }
+        }
+
         _layout.Layout(content, Math.Max(1f, rect.width), _advance);
         var lines = _layout.Lines;
+
+        // A best-fit text that does not fit even at its smallest size shows the lines that fit, the last ending in "…".
+        var shown = lines.Count;
+        if (text.resizeTextForBestFit)
+        {
+            shown = Math.Min(shown, TextFit.LinesThatFit(face.LineHeight, text.lineSpacing, rect.height));
+        }
+
+        var cut = shown < lines.Count;
         var lineHeight = face.LineHeight * text.lineSpacing;
-        var blockHeight = (lines.Count - 1) * lineHeight + face.LineHeight;
+        var blockHeight = (shown - 1) * lineHeight + face.LineHeight;
         var anchor = (int)text.alignment;
         var column = anchor % 3;
         var row = anchor / 3;
@@ -229,55 +256,85 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
 
         var font = face.Font;
         Bind(font.Texture.Id);
-        var atlasWidth = (float)font.Texture.Width;
-        var atlasHeight = (float)font.Texture.Height;
-        var pad = font.GlyphPadding;
-        var scale = face.Scale;
-        for (var li = 0; li < lines.Count; li++)
+        var ellipsis = face.GlyphIndex(Ellipsis);
+        for (var li = 0; li < shown; li++)
         {
             var line = lines[li];
+            var count = line.Length;
+            var width = line.Width;
+            var last = cut && li == shown - 1;
+            if (last)
+            {
+                // As many characters as leave room for the ellipsis, then the ellipsis.
+                var room = rect.width - face.Advance(ellipsis);
+                width = 0f;
+                count = 0;
+                while (count < line.Length && width + face.Advance(face.GlyphIndex(content[line.Start + count])) <= room)
+                {
+                    width += face.Advance(face.GlyphIndex(content[line.Start + count]));
+                    count++;
+                }
+
+                width += face.Advance(ellipsis);
+            }
+
             var x = column switch
             {
                 0 => rect.x,
-                1 => rect.x + ((rect.width - line.Width) * 0.5f),
-                _ => rect.xMax - line.Width,
+                1 => rect.x + ((rect.width - width) * 0.5f),
+                _ => rect.xMax - width,
             };
             x = MathF.Round(x);
             var baseY = MathF.Round(y);
-            Rlgl.CheckRenderBatchLimit(line.Length * 4);
+            Rlgl.CheckRenderBatchLimit((count + 1) * 4);
             Rlgl.Begin(DrawMode.Quads);
             SetColor(color);
-            for (var i = 0; i < line.Length; i++)
+            for (var i = 0; i < count; i++)
             {
-                var g = face.GlyphIndex(content[line.Start + i]);
-                var info = font.Glyphs[g];
-                var src = font.Recs[g];
-                if (info.Value != ' ' && src.Width > 0f && src.Height > 0f)
-                {
-                    var dx = x + ((info.OffsetX - pad) * scale);
-                    var dy = baseY + ((info.OffsetY - pad) * scale);
-                    var dw = (src.Width + (2f * pad)) * scale;
-                    var dh = (src.Height + (2f * pad)) * scale;
-                    var s0 = (src.X - pad) / atlasWidth;
-                    var t0 = (src.Y - pad) / atlasHeight;
-                    var s1 = (src.X + src.Width + pad) / atlasWidth;
-                    var t1 = (src.Y + src.Height + pad) / atlasHeight;
-                    Rlgl.TexCoord2f(s0, t0);
-                    Rlgl.Vertex2f(dx, dy);
-                    Rlgl.TexCoord2f(s0, t1);
-                    Rlgl.Vertex2f(dx, dy + dh);
-                    Rlgl.TexCoord2f(s1, t1);
-                    Rlgl.Vertex2f(dx + dw, dy + dh);
-                    Rlgl.TexCoord2f(s1, t0);
-                    Rlgl.Vertex2f(dx + dw, dy);
-                }
+                x = Glyph(face, face.GlyphIndex(content[line.Start + i]), x, baseY);
+            }
 
-                x += face.Advance(g);
+            if (last)
+            {
+                Glyph(face, ellipsis, x, baseY);
             }
 
             Rlgl.End();
             y += lineHeight;
         }
+    }
+
+    /// <summary>Emits one glyph's quad with its pen at (<paramref name="x"/>, <paramref name="baseY"/>); returns the pen after it.</summary>
+    private static float Glyph(FontFace face, int g, float x, float baseY)
+    {
+        var font = face.Font;
+        var info = font.Glyphs[g];
+        var src = font.Recs[g];
+        if (info.Value != ' ' && src.Width > 0f && src.Height > 0f)
+        {
+            var pad = font.GlyphPadding;
+            var scale = face.Scale;
+            var atlasWidth = (float)font.Texture.Width;
+            var atlasHeight = (float)font.Texture.Height;
+            var dx = x + ((info.OffsetX - pad) * scale);
+            var dy = baseY + ((info.OffsetY - pad) * scale);
+            var dw = (src.Width + (2f * pad)) * scale;
+            var dh = (src.Height + (2f * pad)) * scale;
+            var s0 = (src.X - pad) / atlasWidth;
+            var t0 = (src.Y - pad) / atlasHeight;
+            var s1 = (src.X + src.Width + pad) / atlasWidth;
+            var t1 = (src.Y + src.Height + pad) / atlasHeight;
+            Rlgl.TexCoord2f(s0, t0);
+            Rlgl.Vertex2f(dx, dy);
+            Rlgl.TexCoord2f(s0, t1);
+            Rlgl.Vertex2f(dx, dy + dh);
+            Rlgl.TexCoord2f(s1, t1);
+            Rlgl.Vertex2f(dx + dw, dy + dh);
+            Rlgl.TexCoord2f(s1, t0);
+            Rlgl.Vertex2f(dx + dw, dy);
+        }
+
+        return x + face.Advance(g);
     }
 
     /// <summary>The largest rectangle of the sprite's aspect centred in <paramref name="rect"/>.</summary>

@@ -13,11 +13,15 @@ public sealed class TextLayout
     /// <summary>The widest line.</summary>
     public float Width { get; private set; }
 
+    /// <summary>Whether a word longer than the line had to be split between characters.</summary>
+    public bool BrokeInsideWord { get; private set; }
+
     /// <summary>Lays out <paramref name="text"/>; <paramref name="advance"/> gives a character's width in pixels.</summary>
     public void Layout(string text, float maxWidth, Func<char, float> advance)
     {
         _lines.Clear();
         Width = 0f;
+        BrokeInsideWord = false;
         var start = 0;
         var width = 0f;
         var lastSpace = -1;
@@ -64,6 +68,7 @@ public sealed class TextLayout
                     Add(start, i - start, width);
                     start = i;
                     width = 0f;
+                    BrokeInsideWord = true;
                 }
 
                 lastSpace = -1;

@@ -53,6 +53,10 @@ internal static class AdWidgets
         return image;
     }
 
+    /// <summary>
+    /// A line of an ad. Its text comes from the ad's configuration, so it may be longer than planned: it shrinks
+    /// (down to a little over half its size) to fit its box rather than spill over what lies beside it.
+    /// </summary>
     public static Text Label(string name, Transform parent, string text, int fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, TextAnchor alignment = TextAnchor.MiddleLeft, FontStyle style = FontStyle.Normal)
     {
         var label = Element(name, parent, anchor, position, size).AddComponent<Text>();
@@ -62,6 +66,21 @@ internal static class AdWidgets
         label.alignment = alignment;
         label.fontStyle = style;
         label.raycastTarget = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = System.Math.Max(9, (int)(fontSize * 0.55f));
+        return label;
+    }
+
+    /// <summary>A label spanning its parent's width between <paramref name="left"/> and <paramref name="right"/> units from its sides, centred at <paramref name="y"/> from the middle.</summary>
+    public static Text SpanLabel(string name, Transform parent, string text, int fontSize, Color color, float left, float right, float y, float height, FontStyle style = FontStyle.Normal)
+    {
+        var label = Label(name, parent, text, fontSize, color, new Vector2(0f, 0.5f), Vector2.zero, Vector2.zero, style: style);
+        var rect = label.rectTransform;
+        rect.anchorMin = new Vector2(0f, 0.5f);
+        rect.anchorMax = new Vector2(1f, 0.5f);
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.offsetMin = new Vector2(left, y - (height / 2f));
+        rect.offsetMax = new Vector2(-right, y + (height / 2f));
         return label;
     }
 
@@ -91,14 +110,42 @@ internal static class AdWidgets
         return button;
     }
 
-    /// <summary>The yellow label every ad carries, at the top-left corner of <paramref name="parent"/>.</summary>
-    public static Text Badge(Transform parent, string text, int fontSize = 14)
+    /// <summary>The word every ad carries; the full badge adds what the consent means for it.</summary>
+    public const string AdWord = "Ad";
+
+    /// <summary>
+    /// The yellow label every ad carries, at <paramref name="position"/> from the top-left corner of
+    /// <paramref name="parent"/> (or where <paramref name="anchor"/> says), as wide as its text. Where the text
+    /// would be wider than <paramref name="maxWidth"/> (a small ad icon), it says just "Ad".
+    /// </summary>
+    public static Image Badge(Transform parent, string text, int fontSize = 14, float maxWidth = float.MaxValue, Vector2? anchor = null, Vector2? position = null)
     {
-        var width = (text.Length * fontSize * 0.62f) + 12f;
-        var box = Box("Ad Badge", parent, BadgeColor, new Vector2(0f, 1f), new Vector2(4f, -4f), new Vector2(width, fontSize + 8f));
+        const float padding = 12f;
+        var width = TextWidth(text, fontSize) + padding;
+        if (width > maxWidth)
+        {
+            text = AdWord;
+            width = TextWidth(text, fontSize) + padding;
+        }
+
+        var at = anchor ?? new Vector2(0f, 1f);
+        var box = Box("Ad Badge", parent, BadgeColor, at, position ?? new Vector2(4f, -4f), new Vector2(width, fontSize + 8f));
         var label = Label("Ad Label", box.transform, text, fontSize, Ink, new Vector2(0.5f, 0.5f), Vector2.zero, box.rectTransform.sizeDelta, TextAnchor.MiddleCenter, FontStyle.Bold);
         RectTransform.Of(label.gameObject).Stretch();
-        return label;
+        return box;
+    }
+
+    /// <summary>How wide a bold line is at <paramref name="fontSize"/>, by the font the screen draws with (an estimate before it has drawn).</summary>
+    public static float TextWidth(string text, int fontSize)
+    {
+        var metrics = UiSystem.Current.TextMetrics;
+        var width = 0f;
+        foreach (var c in text)
+        {
+            width += metrics.Advance(c, fontSize, bold: true);
+        }
+
+        return width;
     }
 
     /// <summary>An icon image; a missing sprite draws a plain box in <paramref name="fallback"/>.</summary>

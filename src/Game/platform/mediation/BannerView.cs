@@ -8,6 +8,10 @@ internal sealed class BannerView
 {
     public const float RefreshSeconds = 30f;
 
+    /// <summary>The strip's call-to-action: its width and its distance from the right edge.</summary>
+    private const float StripActionWidth = 150f;
+    private const float StripActionRight = 24f;
+
     private Canvas? _canvas;
     private float _shownAt;
 
@@ -29,20 +33,24 @@ internal sealed class BannerView
         var t = face.transform;
         if (format == BannerFormat.Strip)
         {
-            AdWidgets.Icon("Icon", t, ad.Icon, AdWidgets.Action, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 48f);
-            AdWidgets.Label("Title", t, ad.Title, 22, AdWidgets.Ink, new Vector2(0f, 0.5f), new Vector2(100f, 11f), new Vector2(820f, 28f), style: FontStyle.Bold);
-            AdWidgets.Label("Text", t, ad.Body, 16, AdWidgets.Muted, new Vector2(0f, 0.5f), new Vector2(100f, -14f), new Vector2(820f, 22f));
-            Action(t, ad, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(150f, 44f));
+            // Left to right, nothing over anything: badge, icon, title over text, call-to-action.
+            var badgeBox = AdWidgets.Badge(t, badge, 14, anchor: new Vector2(0f, 0.5f), position: new Vector2(10f, 0f));
+            var iconLeft = 10f + badgeBox.rectTransform.sizeDelta.x + 12f;
+            AdWidgets.Icon("Icon", t, ad.Icon, AdWidgets.Action, new Vector2(0f, 0.5f), new Vector2(iconLeft, 0f), 48f);
+            var textLeft = iconLeft + 48f + 12f;
+            var textRight = StripActionRight + StripActionWidth + 16f;
+            AdWidgets.SpanLabel("Title", t, ad.Title, 22, AdWidgets.Ink, textLeft, textRight, 11f, 28f, FontStyle.Bold);
+            AdWidgets.SpanLabel("Text", t, ad.Body, 16, AdWidgets.Muted, textLeft, textRight, -14f, 22f);
+            Action(t, ad, new Vector2(1f, 0.5f), new Vector2(-StripActionRight, 0f), new Vector2(StripActionWidth, 44f));
         }
         else
         {
-            AdWidgets.Icon("Icon", t, ad.Icon, AdWidgets.Action, new Vector2(0.5f, 1f), new Vector2(0f, -28f), 96f);
-            AdWidgets.Label("Title", t, ad.Title, 22, AdWidgets.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(280f, 30f), TextAnchor.MiddleCenter, FontStyle.Bold);
-            AdWidgets.Label("Text", t, ad.Body, 15, AdWidgets.Muted, new Vector2(0.5f, 1f), new Vector2(0f, -164f), new Vector2(280f, 36f), TextAnchor.MiddleCenter);
-            Action(t, ad, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(200f, 40f));
+            AdWidgets.Badge(t, badge);
+            AdWidgets.Icon("Icon", t, ad.Icon, AdWidgets.Action, new Vector2(0.5f, 1f), new Vector2(0f, -32f), 88f);
+            AdWidgets.Label("Title", t, ad.Title, 22, AdWidgets.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(280f, 30f), TextAnchor.MiddleCenter, FontStyle.Bold);
+            AdWidgets.Label("Text", t, ad.Body, 15, AdWidgets.Muted, new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(280f, 36f), TextAnchor.MiddleCenter);
+            Action(t, ad, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(200f, 40f));
         }
-
-        AdWidgets.Badge(t, badge);
     }
 
     public void Hide()

@@ -59,7 +59,7 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
     public string MoreAppsLink => _settings.MoreAppsLink;
 
     /// <summary>The label on every ad.</summary>
-    public string Badge => _consent ? "Ad" : "Ad · non-personalised";
+    public string Badge => _consent ? AdWidgets.AdWord : AdWidgets.AdWord + " · non-personalised";
 
     public event Action<int>? RewardEarned;
 
