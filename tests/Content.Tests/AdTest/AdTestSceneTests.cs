@@ -77,6 +77,40 @@ public class AdTestSceneTests
         Assert.Equal("HideNative(3)", ads.CallTexts().Last());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_button_or_Backspace_leads_back_to_the_main_menu(bool key)
+    {
+        var registry = GameScenes.CreateRegistry();
+        registry.Register(1, "Menu Target", _ => new GameObject("Menu"));
+        var (host, _) = Open(registry);
+        using var __ = host;
+
+        if (key)
+        {
+            host.Keys.Tap(KeyCode.Backspace);
+            host.RunFrames(2);
+        }
+        else
+        {
+            UiClicker.Click(host, "Ad Test Canvas/Back Button");
+        }
+
+        Assert.Equal(GameScenes.MainMenu, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
+    public void Every_button_of_the_panel_sits_above_the_banner_strip()
+    {
+        var (host, _) = Open();
+        using var __ = host;
+        var buttons = GameObject.Find("Ad Test Canvas")!.GetComponentsInChildren<OutpostStrike.Engine.UI.Button>();
+
+        Assert.Equal(AdTestScene.Buttons.Length + 2, buttons.Length);
+        Assert.All(buttons, b => Assert.True(OutpostStrike.Engine.UI.UiLayout.ScreenRect(b.transform, 1280, 720).yMin >= 64f, b.name + " lies under the banner"));
+    }
+
     [Fact]
     public void Reload_covers_the_panel_and_opens_scene_1_five_seconds_later()
     {

@@ -132,6 +132,27 @@ public class RoadTests
         Assert.False(consentSeen);
     }
 
+    [Fact]
+    public void On_the_consent_screen_the_privacy_policy_opens_over_a_shade_and_Esc_closes_it_back_to_the_consent()
+    {
+        using var game = new FrontPlayer(GameScenes.First);
+        Assert.True(game.RunUntil(() => FrontPlayer.Shown(Consent) is not null, 3f));
+
+        game.Click(Consent + "/Controls/Privacy Policy");
+        Assert.NotNull(FrontPlayer.Shown(Consent + "/Privacy/Shade"));
+        Assert.NotNull(FrontPlayer.Shown(Consent + "/Privacy/Privacy View"));
+        game.Tap(KeyCode.DownArrow);
+        Assert.Equal("Close Privacy", UiSystem.Current.selected?.name);
+
+        game.Tap(KeyCode.Escape);
+        Assert.Null(FrontPlayer.Shown(Consent + "/Privacy"));
+        Assert.NotNull(FrontPlayer.Shown(Consent + "/Controls/Privacy Policy"));
+        Assert.Equal(0, game.Store.GetInt(ProgressKeys.ConsentAd, 0));
+
+        // The keys carry on on the consent panel.
+        Assert.Equal("Tick", UiSystem.Current.selected?.name);
+    }
+
     private static Selectable Level(int number) =>
         GameObject.Find("Menu Canvas/LevelSelection/Operation 1/Level " + number)!.GetComponent<Selectable>()!;
 

@@ -54,6 +54,20 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void In_the_menu_Esc_closes_the_settings_so_the_exit_dialog_it_asks_for_is_not_hidden_behind_them()
+    {
+        using var game = new FrontPlayer(GameScenes.MainMenu);
+        game.Host.RunFrames(5);
+        game.Tap(KeyCode.Escape);
+        game.Click("Menu Canvas/MainMenuPanel/Settings");
+
+        game.Tap(KeyCode.Escape);
+
+        Assert.Null(FrontPlayer.Shown(Panel + "Board"));
+        Assert.NotNull(FrontPlayer.Shown("Menu Canvas/ExitPanel"));
+    }
+
+    [Fact]
     public void A_mission_pause_opens_the_settings_and_a_new_sensitivity_reaches_the_look_at_once()
     {
         using var game = new FrontPlayer(GameScenes.Mission);

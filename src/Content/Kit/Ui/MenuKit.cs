@@ -15,7 +15,9 @@ internal static class MenuKit
     public static readonly Color Secondary = new(0.24f, 0.31f, 0.22f, 0.96f);
     public static readonly Color Quiet = new(0.2f, 0.23f, 0.26f, 0.96f);
     public static readonly Color Danger = new(0.7f, 0.26f, 0.16f, 1f);
-    public static readonly Color PanelColor = new(0.06f, 0.08f, 0.07f, 0.92f);
+
+    /// <summary>Boards over the game: opaque, so nothing behind them shows through their text.</summary>
+    public static readonly Color PanelColor = new(0.06f, 0.08f, 0.07f, 1f);
     public static readonly Color Focus = new(1f, 0.86f, 0.38f, 1f);
     public static readonly Color Muted = new(0.78f, 0.8f, 0.74f, 1f);
 
@@ -51,6 +53,8 @@ internal static class MenuKit
         button.colors = ButtonColors;
         var label = UiKit.Label("Label", face.transform, caption, fontSize, _middle, Vector2.zero, size, FontStyle.Bold);
         RectTransform.Of(label.gameObject).Stretch();
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = System.Math.Max(10, (int)(fontSize * 0.6f));
         Frame(button, 6f);
         return button;
     }

@@ -25,9 +25,6 @@ internal sealed class SettingsMenu : MonoBehaviour
     public Selectable WindowPrev = null!;
     public Selectable WindowNext = null!;
 
-    /// <summary>Whether Esc closes the panel (over a pause panel); Backspace and Back always do.</summary>
-    public bool EscapeCloses = true;
-
     private int _closedAt = -1;
 
     public bool IsOpen => Panel.activeSelf;
@@ -80,7 +77,7 @@ internal sealed class SettingsMenu : MonoBehaviour
     protected override void Update()
     {
         // Esc or Backspace closes the panel; scenes that pause with Esc leave that key to the panel while it is open.
-        if (IsOpen && ((EscapeCloses && Input.GetKeyDown(KeyCode.Escape)) || Input.GetKeyDown(KeyCode.Backspace)))
+        if (IsOpen && (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace)))
         {
             Close();
             _closedAt = Time.frameCount;

@@ -17,19 +17,20 @@ internal static class SettingsPanel
         var panel = UiKit.Group("Settings", canvas.transform);
         var p = panel.transform;
         UiKit.Backdrop("Shade", p, new Color(0f, 0f, 0f, 0.65f));
-        MenuKit.Panel("Board", p, _middle, new Vector2(0f, 10f), new Vector2(760f, 620f));
-        UiKit.Label("Heading", p, "SETTINGS", 40, _middle, new Vector2(0f, 270f), new Vector2(600f, 56f), FontStyle.Bold);
+        // The board ends above the banner strip at the foot of the screen.
+        MenuKit.Panel("Board", p, _middle, new Vector2(0f, 30f), new Vector2(760f, 580f));
+        UiKit.Label("Heading", p, "SETTINGS", 40, _middle, new Vector2(0f, 252f), new Vector2(600f, 56f), FontStyle.Bold);
 
         var menu = canvas.gameObject.AddComponent<SettingsMenu>();
         menu.Panel = panel;
-        (menu.Music, menu.MusicValue) = SliderRow(p, "Music", "Music volume", 190f, 0f, 1f);
+        (menu.Music, menu.MusicValue) = SliderRow(p, "Music", "Music volume", 185f, 0f, 1f);
         (menu.Effects, menu.EffectsValue) = SliderRow(p, "Effects", "Effects volume", 125f, 0f, 1f);
-        (menu.Sensitivity, menu.SensitivityValue) = SliderRow(p, "Sensitivity", "Mouse sensitivity", 60f, GameSettings.MinSensitivity, GameSettings.MaxSensitivity);
-        menu.Invert = MenuKit.Toggle("Invert Look", p, "Invert look (mouse forward looks down)", _middle, new Vector2(-40f, 0f), 560f, 22);
-        menu.Fullscreen = MenuKit.Toggle("Fullscreen", p, "Fullscreen", _middle, new Vector2(-40f, -60f), 560f, 22);
-        (menu.WindowPrev, menu.WindowNext, menu.WindowSize) = ChoiceRow(p, "Window Size", "Window size", -125f, menu, nameof(SettingsMenu.PreviousWindowSize), nameof(SettingsMenu.NextWindowSize));
-        (_, _, menu.FrameRate) = ChoiceRow(p, "Frame Rate", "Frame-rate cap", -190f, menu, nameof(SettingsMenu.PreviousFrameRate), nameof(SettingsMenu.NextFrameRate));
-        var back = MenuKit.Button("Back", p, "BACK", MenuKit.Primary, _middle, new Vector2(0f, -262f), new Vector2(240f, 60f), 26);
+        (menu.Sensitivity, menu.SensitivityValue) = SliderRow(p, "Sensitivity", "Mouse sensitivity", 65f, GameSettings.MinSensitivity, GameSettings.MaxSensitivity);
+        menu.Invert = MenuKit.Toggle("Invert Look", p, "Invert look (mouse forward looks down)", _middle, new Vector2(-40f, 8f), 560f, 22);
+        menu.Fullscreen = MenuKit.Toggle("Fullscreen", p, "Fullscreen", _middle, new Vector2(-40f, -47f), 560f, 22);
+        (menu.WindowPrev, menu.WindowNext, menu.WindowSize) = ChoiceRow(p, "Window Size", "Window size", -107f, menu, nameof(SettingsMenu.PreviousWindowSize), nameof(SettingsMenu.NextWindowSize));
+        (_, _, menu.FrameRate) = ChoiceRow(p, "Frame Rate", "Frame-rate cap", -167f, menu, nameof(SettingsMenu.PreviousFrameRate), nameof(SettingsMenu.NextFrameRate));
+        var back = MenuKit.Button("Back", p, "BACK", MenuKit.Primary, _middle, new Vector2(0f, -225f), new Vector2(240f, 56f), 26);
         back.onClick.AddPersistentListener(menu, nameof(SettingsMenu.Close));
         FirstChoice.Offer(panel, menu.Music);
         menu.Bind();

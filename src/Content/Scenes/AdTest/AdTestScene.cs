@@ -30,10 +30,13 @@ internal static class AdTestScene
         ("RELOAD", nameof(TestAdsScript.Reload)),
     ];
 
-    public static readonly Vector2 ButtonSize = new(300f, 56f);
+    public static readonly Vector2 ButtonSize = new(300f, 50f);
 
-    /// <summary>Where button <paramref name="i"/> sits, from the screen's centre: <see cref="Buttons"/>, then NATIVE AD.</summary>
-    public static Vector2 ButtonPosition(int i) => new(-380f, 120f - (i * 66f));
+    /// <summary>
+    /// Where button <paramref name="i"/> sits, from the screen's centre: <see cref="Buttons"/>, then NATIVE AD;
+    /// the column ends above the banner strip at the bottom of the screen.
+    /// </summary>
+    public static Vector2 ButtonPosition(int i) => new(-380f, 150f - (i * 60f));
 
     /// <summary>Where the native ad panel opens, from the screen's centre.</summary>
     public static readonly Vector2 NativeAt = new(240f, -40f);
@@ -56,9 +59,16 @@ internal static class AdTestScene
         UiKit.Label("Title", root, "AD TEST", 60, top, new Vector2(0f, -60f), new Vector2(800f, 80f), FontStyle.Bold);
         UiKit.Label("Subtitle", root, "Each button asks the ad facade for one kind of ad.", 24, top, new Vector2(0f, -130f), new Vector2(1000f, 36f));
 
-        // The hint sits at the top: the banner covers the bottom of the screen.
-        UiKit.Label("Back Hint", root, BackToMenu.Hint, 20, top, new Vector2(0f, -170f), new Vector2(1000f, 30f));
+        // The way back sits at the top left, with its key beside it: the banner covers the bottom of the screen.
         new GameObject("Back").AddComponent<BackToMenu>();
+        var corner = new Vector2(0f, 1f);
+        var back = MenuKit.Button("Back Button", root, "←  MENU", MenuKit.Quiet, corner, new Vector2(24f, -24f), new Vector2(170f, 50f), 22);
+        RectTransform.Of(back.gameObject).pivot = corner;
+        var hint = UiKit.Label("Back Hint", root, "or Backspace", 18, corner, new Vector2(208f, -36f), new Vector2(200f, 26f));
+        hint.alignment = TextAnchor.MiddleLeft;
+        hint.color = MenuKit.Muted;
+        back.gameObject.AddComponent<SceneLink>().BuildIndex = GameScenes.MainMenu;
+        back.onClick.AddPersistentListener(back.GetComponent<SceneLink>()!, nameof(SceneLink.Load));
 
         var panel = canvas.gameObject.AddComponent<TestAdsScript>();
         panel.SceneIndex = Placement;
@@ -69,11 +79,16 @@ internal static class AdTestScene
         for (var i = 0; i < Buttons.Length; i++)
         {
             var (caption, operation) = Buttons[i];
-            var color = operation == nameof(TestAdsScript.Reload) ? UiKit.Ember : UiKit.Steel;
-            UiKit.Button(caption, root, caption, color, centre, ButtonPosition(i), ButtonSize, 24).onClick.AddPersistentListener(panel, operation);
+            var color = operation == nameof(TestAdsScript.Reload) ? MenuKit.Danger : MenuKit.Quiet;
+            var button = MenuKit.Button(caption, root, caption, color, centre, ButtonPosition(i), ButtonSize, 24);
+            button.onClick.AddPersistentListener(panel, operation);
+            if (i == 0)
+            {
+                FirstChoice.Offer(canvas.gameObject, button);
+            }
         }
 
-        UiKit.Button("NATIVE AD", root, "NATIVE AD", UiKit.Olive, centre, ButtonPosition(Buttons.Length), ButtonSize, 24)
+        MenuKit.Button("NATIVE AD", root, "NATIVE AD", MenuKit.Secondary, centre, ButtonPosition(Buttons.Length), ButtonSize, 24)
             .onClick.AddPersistentListener(extras, nameof(AdTestExtras.OpenNative));
 
         extras.NativePanel = NativePanelFor(root, extras);

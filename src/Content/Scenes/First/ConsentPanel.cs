@@ -28,19 +28,23 @@ internal static class ConsentPanel
         var ok = MenuKit.Button("OK", c, "OK", MenuKit.Primary, middle, new Vector2(0f, -20f), new Vector2(300f, 70f), 32);
         var privacyButton = MenuKit.Button("Privacy Policy", c, "Privacy policy", MenuKit.Quiet, middle, new Vector2(0f, -85f), new Vector2(240f, 44f), 20);
 
-        var text = ScrollText.Build("Privacy View", p, middle, new Vector2(0f, -10f), new Vector2(900f, 520f), "The privacy policy could not be read.", 21);
+        // The policy opens over a shade that dims the consent screen and keeps the pointer from it; Esc closes it.
+        var reader = UiKit.Group("Privacy", p);
+        UiKit.Backdrop("Shade", reader.transform, new Color(0f, 0f, 0f, 0.7f));
+        var text = ScrollText.Build("Privacy View", reader.transform, middle, new Vector2(0f, -10f), new Vector2(900f, 520f), "The privacy policy could not be read.", 21);
         text.View.GetComponent<Image>()!.color = MenuKit.PanelColor;
         var close = MenuKit.Button("Close Privacy", text.View.transform, "×", MenuKit.Danger, new Vector2(1f, 1f), new Vector2(20f, 20f), new Vector2(56f, 56f), 36);
         RectTransform.Of(close.gameObject).pivot = new Vector2(1f, 1f);
         var toggle = panel.AddComponent<privacypolicy>();
-        toggle.scrollview = text.View.gameObject;
+        toggle.scrollview = reader;
         toggle.crossbt = close.gameObject;
         toggle.privacyButton = privacyButton.gameObject;
         privacyButton.onClick.AddPersistentListener(toggle, nameof(privacypolicy.OnPrivacyButtonClicked));
         close.onClick.AddPersistentListener(toggle, nameof(privacypolicy.OnExitButtonClicked));
-        text.View.gameObject.SetActive(false);
+        reader.SetActive(false);
         FirstChoice.Offer(panel, tick);
-        FirstChoice.Offer(text.View.gameObject, close);
+        FirstChoice.Offer(reader, close);
+        CancelButton.Offer(reader, close);
 
         var loader = panel.AddComponent<Privacy_PolicyUIText>();
         loader.privacyUI = [text.Text];

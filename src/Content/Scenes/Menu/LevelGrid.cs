@@ -39,10 +39,18 @@ internal static class LevelGrid
             var first = k * GroupSize;
             var last = Math.Min(missions, first + GroupSize) - 1;
             thresholds[k] = first + GroupSize - 1;
-            var at = new Vector2(0f, 130f - (k * 96f));
+            var at = new Vector2(0f, 130f - (k * 100f));
             var caption = "OPERATION " + (k + 1) + "   ·   MISSIONS " + (first + 1) + "–" + (last + 1);
-            groupButtons[k] = MenuKit.Button("Group " + (k + 1), p, caption, MenuKit.Secondary, _middle, at, new Vector2(640f, 76f), 26);
+            groupButtons[k] = MenuKit.Button("Group " + (k + 1), p, caption, MenuKit.Secondary, _middle, at, new Vector2(640f, 88f), 26);
             groupButtons[k].onClick.AddPersistentListener(grid, nameof(LevelSelection.SelectMission), k);
+
+            // The caption on the upper line, the operation's places (or, while locked, what opens it) on the lower one.
+            var captionRect = RectTransform.Of(groupButtons[k].transform.Find("Label")!.gameObject);
+            captionRect.offsetMin = new Vector2(0f, 30f);
+            captionRect.offsetMax = new Vector2(0f, -6f);
+            var places = string.Join("  ·  ", names.Skip(first).Take(last - first + 1));
+            UiKit.Label("Places", groupButtons[k].transform, places, 17, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(600f, 26f)).color = MenuKit.Muted;
+            RectTransform.Of(groupButtons[k].transform.Find("Places")!.gameObject).pivot = new Vector2(0.5f, 0f);
             groupLocks[k] = Lock(groupButtons[k].transform, "LOCKED  ·  finish operation " + k + " first", 600f);
 
             containers[k] = UiKit.Group("Operation " + (k + 1), p);
@@ -64,10 +72,13 @@ internal static class LevelGrid
             }
         }
 
-        var backMain = MenuKit.Button("Back To Menu", p, "←  MENU", MenuKit.Quiet, _middle, new Vector2(-420f, -210f), new Vector2(220f, 56f), 22);
+        // Both ways back start at the same spot, the board's lower left.
+        var backMain = MenuKit.Button("Back To Menu", p, "←  MENU", MenuKit.Quiet, _middle, new Vector2(-530f, -210f), new Vector2(220f, 56f), 22);
         backMain.onClick.AddPersistentListener(menu, nameof(MainScene_OZ.OnBackToMain));
-        var backMissions = MenuKit.Button("Back To Operations", p, "←  OPERATIONS", MenuKit.Quiet, _middle, new Vector2(-420f, -210f), new Vector2(260f, 56f), 22);
+        var backMissions = MenuKit.Button("Back To Operations", p, "←  OPERATIONS", MenuKit.Quiet, _middle, new Vector2(-530f, -210f), new Vector2(260f, 56f), 22);
         backMissions.onClick.AddPersistentListener(grid, nameof(LevelSelection.OnBackToMissions));
+        RectTransform.Of(backMain.gameObject).pivot = new Vector2(0f, 0.5f);
+        RectTransform.Of(backMissions.gameObject).pivot = new Vector2(0f, 0.5f);
 
         FirstChoice.Offer(panel, groupButtons[0]);
         grid.Levels = Array.ConvertAll(levels, b => b.gameObject);
@@ -83,15 +94,22 @@ internal static class LevelGrid
         return new Parts(panel, grid, backMain, backMissions, groupButtons, levels);
     }
 
-    /// <summary>A dim cover with a lock label over a button; it lets the pointer through to the (not interactable) button.</summary>
+    /// <summary>
+    /// A dim cover over a button with its lock line at the foot, on a dark strip of its own so that nothing the
+    /// button says there shows through; it lets the pointer through to the (not interactable) button.
+    /// </summary>
     private static GameObject Lock(Transform button, string caption, float width)
     {
         var cover = UiKit.Backdrop("Lock", button, new Color(0.02f, 0.02f, 0.02f, 0.62f));
         MenuKit.Round(cover);
         cover.raycastTarget = false;
-        var label = UiKit.Label("Lock Label", cover.transform, caption, 18, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(width, 26f), FontStyle.Bold);
+        var strip = UiKit.Box("Lock Strip", cover.transform, new Color(0.05f, 0.05f, 0.05f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(width, 30f));
+        MenuKit.Round(strip);
+        strip.raycastTarget = false;
+        strip.rectTransform.pivot = new Vector2(0.5f, 0f);
+        var label = UiKit.Label("Lock Label", strip.transform, caption, 18, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(width, 30f), FontStyle.Bold);
         label.color = MenuKit.Muted;
-        RectTransform.Of(label.gameObject).pivot = new Vector2(0.5f, 0f);
+        RectTransform.Of(label.gameObject).Stretch();
         return cover.gameObject;
     }
 }

@@ -69,9 +69,9 @@ internal static class MainMenuScene
         menu.Tweener = Entrance(main, loading.Circle);
         controllers.SetActive(true);
 
-        // Esc belongs to the menu's back key (the exit dialog), so the settings close with Back or Backspace.
+        // Esc is the menu's back key (the exit dialog from its second press, over any panel); it closes the
+        // settings too, so that the dialog it opens is not left hidden behind them.
         var settings = SettingsPanel.Build();
-        settings.EscapeCloses = false;
         SettingsPanel.OpenFrom(main.Settings, settings);
 
         GamePointer.Build();

@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Hud;
 using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Engine;
 using OutpostStrike.Engine.UI;
@@ -62,6 +63,8 @@ internal static class MainPanel
         tagline.alignment = TextAnchor.MiddleLeft;
         tagline.color = MenuKit.Muted;
         RectTransform.Of(tagline.gameObject).pivot = new Vector2(0f, 1f);
+        TextShadow.Add(heading, 4f);
+        TextShadow.Add(tagline, 2f);
         title.transform.localScale = new Vector3(0f, 0f, 1f);
 
         var play = Slid("Play", p, "PLAY", MenuKit.Primary, new Vector2(280f, 100f), new Vector2(420f, 84f), 40);
@@ -84,9 +87,14 @@ internal static class MainPanel
         var arena = Side("Training Arena", p, "TRAINING ARENA", new Vector2(-40f, 14f));
         var yard = Side("Mechanisms Yard", p, "MECHANISMS YARD", new Vector2(-40f, -52f));
 
-        var hint = UiKit.Label("Keys Hint", p, "Mouse, or arrow keys and Enter  ·  Esc twice to quit", 18, new Vector2(0f, 0f), new Vector2(70f, 78f), new Vector2(640f, 28f));
+        // The keys' hint on a dark strip of its own: it sits over the sand, which is as light as the text.
+        var hintBack = MenuKit.Panel("Keys Hint Back", p, Vector2.zero, new Vector2(58f, 74f), new Vector2(410f, 36f), new Color(0f, 0f, 0f, 0.55f));
+        RectTransform.Of(hintBack.gameObject).pivot = Vector2.zero;
+        hintBack.raycastTarget = false;
+        var hint = UiKit.Label("Keys Hint", p, "Mouse, or arrow keys and Enter  ·  Esc twice to quit", 18, new Vector2(0f, 0f), new Vector2(70f, 78f), new Vector2(388f, 28f));
         hint.alignment = TextAnchor.MiddleLeft;
         hint.color = MenuKit.Muted;
+        hint.resizeTextForBestFit = true;
         RectTransform.Of(hint.gameObject).pivot = Vector2.zero;
 
         FirstChoice.Offer(panel, play);
