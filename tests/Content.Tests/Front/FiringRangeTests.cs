@@ -43,6 +43,19 @@ public class FiringRangeTests
         Assert.Contains("BEST 1", score.Line.text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1024, 768)]
+    public void The_crosshair_marks_the_screen_centre_where_the_shots_go(int width, int height)
+    {
+        using var game = new FrontPlayer(GameScenes.StartScene);
+        game.Host.RunFrames(5);
+
+        var dot = FrontPlayer.Shown("Range HUD/Crosshair/Dot")!;
+        Assert.Equal(new Vector2(width / 2f, height / 2f), UiLayout.ScreenRect(dot.transform, width, height).center);
+    }
+
     [Fact]
     public void Esc_pauses_the_range_and_the_pause_panel_leads_back_to_the_menu_running()
     {

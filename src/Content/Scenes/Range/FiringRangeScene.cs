@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Hud;
 using OutpostStrike.Content.Kit.Lighting;
 using OutpostStrike.Content.Kit.Palette;
 using OutpostStrike.Content.Kit.Shapes;
@@ -90,6 +91,9 @@ internal static class FiringRangeScene
         var clock = UiKit.Label("Clock", root, string.Empty, 22, top, new Vector2(0f, -88f), new Vector2(600f, 30f));
         var result = UiKit.Label("Result", root, string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1100f, 44f), FontStyle.Bold);
         result.color = MenuKit.Focus;
+
+        // Shots go to the screen's centre: the crosshair marks it, opening with the rifle's spread.
+        Crosshair.Build(root, canvas, shooter);
         var score = canvas.gameObject.AddComponent<RangeScore>();
         score.Line = line;
         score.Clock = clock;
