@@ -120,6 +120,19 @@ public sealed class InputState
     /// <summary>The source sees nothing held (before it writes the keys that are).</summary>
     public void ReleaseAll() => Array.Clear(_reported);
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for the caller: the rest of the frame sees no key
+    /// down (it still reads as held). For something drawn over the game that answers a key itself.
+    /// </summary>
+    public void Consume(KeyCode key)
+    {
+        var index = (int)key;
+        if ((uint)index < KeyCount && _held[index])
+        {
+            _previous[index] = true;
+        }
+    }
+
     public bool Held(KeyCode key) => (uint)key < KeyCount && _held[(int)key];
 
     public bool Down(KeyCode key) => (uint)key < KeyCount && _held[(int)key] && !_previous[(int)key];

@@ -126,24 +126,8 @@ internal static class MenuKit
     }
 
     /// <summary>The gold frame around <paramref name="target"/> (or <paramref name="around"/>) while it is under the pointer, selected or pressed.</summary>
-    private static void Frame(Selectable target, float margin, RectTransform? around = null)
-    {
-        var host = around?.gameObject ?? target.gameObject;
-        var frame = new GameObject("Focus Frame", host.transform) { layer = 5 };
-        var rect = RectTransform.Of(frame);
-        rect.Stretch();
-        rect.sizeDelta = new Vector2(margin * 2f, margin * 2f);
-        var image = frame.AddComponent<Image>();
-        image.sprite = Shapes.Frame;
-        image.type = ImageType.Sliced;
-        image.fillCenter = false;
-        image.color = Focus;
-        image.raycastTarget = false;
-        image.enabled = false;
-        var focus = target.gameObject.AddComponent<FocusFrame>();
-        focus.Target = target;
-        focus.Frame = image;
-    }
+    private static void Frame(Selectable target, float margin, RectTransform? around = null) =>
+        FocusFrame.Add(target, Shapes.Frame, Focus, margin, around);
 
     /// <summary>The code-drawn sprites of one world.</summary>
     internal sealed class Sprites

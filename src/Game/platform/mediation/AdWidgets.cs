@@ -84,6 +84,23 @@ internal static class AdWidgets
         return label;
     }
 
+    /// <summary>The gold frame a key-selected ad button shows.</summary>
+    public static readonly Color FocusColor = new(1f, 0.86f, 0.38f, 1f);
+
+    /// <summary>Keeps the keys away from <paramref name="button"/>: an ad is opened by a tap, never by a key that meant the game.</summary>
+    public static Button PointerOnly(Button button)
+    {
+        button.navigation = new Navigation { mode = NavigationMode.None };
+        return button;
+    }
+
+    /// <summary>Lets the keys reach <paramref name="button"/> and shows a gold frame around it while it is selected or under the pointer.</summary>
+    public static Button KeyReachable(Button button)
+    {
+        FocusFrame.Add(button, WorldState.Of<AdSprites>().Frame, FocusColor, 5f);
+        return button;
+    }
+
     /// <summary>A clickable box with a centred caption; <paramref name="onClick"/> runs on each click.</summary>
     public static Button Button(string name, Transform parent, string caption, int fontSize, Color color, Color captionColor, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
@@ -100,14 +117,14 @@ internal static class AdWidgets
         return button;
     }
 
-    /// <summary>Makes a whole element clickable, with its own graphic as the target.</summary>
+    /// <summary>Makes a whole element clickable by the pointer (not by the keys), with its own graphic as the target.</summary>
     public static Button Clickable(Image face, Action onClick)
     {
         face.raycastTarget = true;
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(onClick);
-        return button;
+        return PointerOnly(button);
     }
 
     /// <summary>The word every ad carries; the full badge adds what the consent means for it.</summary>

@@ -26,8 +26,11 @@ internal sealed class FullScreenFrame
         var disc = AdWidgets.Box("Countdown", root, new Color(0.2f, 0.2f, 0.22f, 1f), _corner, _cornerPosition, _cornerSize);
         CountdownLabel = AdWidgets.Label("Seconds", disc.transform, string.Empty, 28, AdWidgets.White, new Vector2(0.5f, 0.5f), Vector2.zero, _cornerSize, TextAnchor.MiddleCenter, FontStyle.Bold);
         CountdownDisc = disc.gameObject;
-        Close = AdWidgets.Button("Close", root, "×", 44, new Color(0.2f, 0.2f, 0.22f, 1f), AdWidgets.White, _corner, _cornerPosition, _cornerSize, close);
+        Close = AdWidgets.KeyReachable(AdWidgets.Button("Close", root, "×", 44, new Color(0.2f, 0.2f, 0.22f, 1f), AdWidgets.White, _corner, _cornerPosition, _cornerSize, close));
     }
+
+    /// <summary>Whether the close button shows: the ad may be closed now.</summary>
+    public bool Closable => Close.gameObject.activeSelf;
 
     public Canvas Canvas { get; }
 
@@ -53,13 +56,26 @@ internal sealed class FullScreenFrame
         SetActive(Close.gameObject, false);
     }
 
+    /// <summary>Shows the close button, the one thing on the ad the keys choose.</summary>
     public void ShowClose()
     {
         SetActive(CountdownDisc, false);
-        SetActive(Close.gameObject, true);
+        if (!Close.gameObject.activeSelf)
+        {
+            SetActive(Close.gameObject, true);
+            UiSystem.Current.AddFirstSelected(Close);
+        }
     }
 
-    public void Remove() => AdLayer.Remove(Canvas.gameObject);
+    public void Remove()
+    {
+        if (World.Current?.FindSystem<UiSystem>() is { } ui)
+        {
+            ui.RemoveFirstSelected(Close);
+        }
+
+        AdLayer.Remove(Canvas.gameObject);
+    }
 
     private static void SetActive(GameObject go, bool value)
     {

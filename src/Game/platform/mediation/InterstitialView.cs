@@ -30,7 +30,7 @@ internal sealed class InterstitialView
         AdWidgets.Icon("Icon", card, ad.Icon, AdWidgets.Action, new Vector2(0.5f, 1f), new Vector2(0f, -32f), 170f);
         AdWidgets.Label("Title", card, ad.Title, 36, AdWidgets.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -216f), new Vector2(600f, 48f), TextAnchor.MiddleCenter, FontStyle.Bold);
         AdWidgets.Label("Text", card, ad.Body, 22, AdWidgets.Muted, new Vector2(0.5f, 1f), new Vector2(0f, -268f), new Vector2(600f, 34f), TextAnchor.MiddleCenter);
-        AdWidgets.Button("Action", card, ad.Action, 28, AdWidgets.Action, AdWidgets.White, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(320f, 64f), () => open(ad.Link));
+        AdWidgets.PointerOnly(AdWidgets.Button("Action", card, ad.Action, 28, AdWidgets.Action, AdWidgets.White, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(320f, 64f), () => open(ad.Link)));
         _countdown.Restart(now);
         Tick(now);
     }

@@ -188,12 +188,16 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
         _rewarded.Show(placement, _creatives.Next(), Badge, Time.unscaledTime);
     }
 
-    /// <summary>Counts down the full-screen ads and refreshes the banner; once per frame.</summary>
+    /// <summary>The keys that close a full-screen ad, as the back button does on a phone.</summary>
+    private static readonly KeyCode[] _backKeys = [KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButton1];
+
+    /// <summary>Counts down the full-screen ads, lets the back keys close them, and refreshes the banner; once per frame, before the game's updates.</summary>
     public void Pump()
     {
         var now = Time.unscaledTime;
         _interstitial.Tick(now);
         _rewarded.Tick(now);
+        Back();
         if (_banner.RefreshDue(now))
         {
             _banner.Show(_banner.Placement, _creatives.Next(), Badge, _open, now);
@@ -201,6 +205,44 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
 
         _natives.Prune();
         _icons.Prune();
+    }
+
+    /// <summary>
+    /// A full-screen ad is over everything: a back key closes it once its close button shows, and the game
+    /// under it never sees the key (no pause, no exit dialog behind the ad).
+    /// </summary>
+    private void Back()
+    {
+        var frame = _interstitial.Shown ?? _rewarded.Shown;
+        if (frame is null)
+        {
+            return;
+        }
+
+        var input = World.Require().Input;
+        var pressed = false;
+        foreach (var key in _backKeys)
+        {
+            if (input.Down(key))
+            {
+                pressed = true;
+                input.Consume(key);
+            }
+        }
+
+        if (!pressed || !frame.Closable)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(frame, _interstitial.Shown))
+        {
+            _interstitial.Close();
+        }
+        else
+        {
+            _rewarded.Close();
+        }
     }
 
     private bool Ready() => _initialized && !_settings.HideAds;
