@@ -81,7 +81,7 @@ public class MenuSceneTests
         store.SetInt(ProgressKeys.CurrentMission, 3);
         store.SetInt(ProgressKeys.Unlocked, 3);
         using var game = Menu(store);
-        game.Click(Panel + "New Campaign");
+        game.Click(Panel + "New Campaign Slot/New Campaign");
         game.Host.Step();
         Assert.Equal(GameScenes.NewGame, game.Scene);
         Assert.Equal((0, 3), (store.GetInt(ProgressKeys.CurrentMission, -1), store.GetInt(ProgressKeys.Unlocked, -1)));
@@ -177,6 +177,34 @@ public class MenuSceneTests
             {
                 Assert.True(lines[i].Width > width * 0.6f, "a line ends early inside its paragraph: '" + text.text.Substring(lines[i].Start, lines[i].Length) + "'");
             }
+        }
+    }
+
+    /// <summary>The column of buttons comes in from the bottom up, the new campaign between the player selection and play, so none waits alone.</summary>
+    [Fact]
+    public void The_menu_buttons_slide_in_from_the_bottom_up_and_all_are_home_once_play_is()
+    {
+        using var game = new FrontPlayer(GameScenes.MainMenu);
+        string[] column = ["Rate Slot/Rate", "More Slot/More", "Privacy Slot/Privacy", "Select Player Slot/Select Player", "New Campaign Slot/New Campaign", "Play Slot/Play"];
+        var arrived = new float[column.Length];
+        Assert.True(game.RunUntil(
+            () =>
+            {
+                for (var i = 0; i < column.Length; i++)
+                {
+                    if (arrived[i] == 0f && RectTransform.Of(GameObject.Find(Panel + column[i])!).anchoredPosition == Vector2.zero)
+                    {
+                        arrived[i] = game.Seconds;
+                    }
+                }
+
+                return arrived.All(t => t > 0f);
+            },
+            8f));
+
+        for (var i = 1; i < column.Length; i++)
+        {
+            Assert.True(arrived[i] > arrived[i - 1], column[i] + " arrived before " + column[i - 1]);
         }
     }
 

@@ -3,6 +3,7 @@ using OutpostStrike.Content.Kit.Sounds;
 using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Content.Scenes.Mission;
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.Tweening;
 using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Placements;
 using OutpostStrike.Game.Shell;
@@ -20,6 +21,9 @@ internal static class MainMenuScene
     public const string Name = "MainMenu";
 
     public const int BannerPlacement = 1;
+
+    /// <summary>When the new-campaign button starts to slide in: after the player selection (3.5 s), before play (5 s).</summary>
+    public const float NewGameSlideDelay = 4f;
 
     public static void Build(Scene scene)
     {
@@ -123,6 +127,10 @@ internal static class MainMenuScene
         tweener.source1 = Source(go, MenuSounds.Thump);
         tweener.source2 = Source(go, MenuSounds.Call);
         go.SetActive(true);
+
+        // New campaign is not one of the entrance's buttons; it slides in after the player selection, just
+        // above it, so that no button waits alone on the screen for the others.
+        RectTransform.Of(main.NewGame.gameObject).DOAnchorPos(Vector2.zero, 0.5f).SetDelay(NewGameSlideDelay);
         return tweener;
     }
 

@@ -8,8 +8,8 @@ namespace OutpostStrike.Content.Scenes.Menu;
 /// <summary>
 /// The menu's main panel: the title, a column of buttons on the left (play, new campaign, player, privacy,
 /// rate and more games), settings and exit at the top right, and the practice scenes on the right. The
-/// title and the five buttons of the entrance are placed off their spots: each sits in a slot at its final
-/// place and slides there.
+/// title and the buttons of the column are placed off their spots: each sits in a slot at its final place and
+/// slides there.
 /// </summary>
 internal static class MainPanel
 {
@@ -68,8 +68,7 @@ internal static class MainPanel
         title.transform.localScale = new Vector3(0f, 0f, 1f);
 
         var play = Slid("Play", p, "PLAY", MenuKit.Primary, new Vector2(280f, 100f), new Vector2(420f, 84f), 40);
-        var newGame = MenuKit.Button("New Campaign", p, "NEW CAMPAIGN", MenuKit.Secondary, _left, new Vector2(70f, 12f), new Vector2(420f, 62f));
-        Pivot(newGame);
+        var newGame = Slid("New Campaign", p, "NEW CAMPAIGN", MenuKit.Secondary, new Vector2(280f, 12f), new Vector2(420f, 62f), 26);
         var player = Slid("Select Player", p, "SELECT PLAYER", MenuKit.Secondary, new Vector2(280f, -62f), new Vector2(420f, 62f), 26);
         var privacy = Slid("Privacy", p, "PRIVACY", MenuKit.Quiet, new Vector2(280f, -136f), new Vector2(420f, 62f), 26);
         var rate = Slid("Rate", p, "RATE US", MenuKit.Quiet, new Vector2(174f, -210f), new Vector2(208f, 56f), 22);
@@ -117,6 +116,4 @@ internal static class MainPanel
         RectTransform.Of(button.gameObject).pivot = _right;
         return button;
     }
-
-    private static void Pivot(Button button) => RectTransform.Of(button.gameObject).pivot = _left;
 }
