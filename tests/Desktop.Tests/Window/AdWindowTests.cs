@@ -83,6 +83,7 @@ public sealed class AdWindowTests : IDisposable
         Assert.Contains("Ad: interstitial closed", log);
         Assert.False(Veiled(closed.At(640 + (int)button.x - 130, 360 - (int)button.y)), "the panel is still covered");
         Assert.True(closed.Count(0, 660, 1280, 60, Paper) > 1280 * 60 / 2, "no banner strip at the bottom");
-        Assert.True(closed.Count(40, 664, 48, 48, Olive) > 48 * 48 / 3, "the banner's icon is not drawn");
+        // The icon sits in the strip's left half, after the "Ad" badge.
+        Assert.True(closed.Count(0, 664, 640, 48, Olive) > 48 * 48 / 3, "the banner's icon is not drawn");
     }
 }
