@@ -37,9 +37,6 @@ public class CoverSeeker : MonoBehaviour, IAICombatExtension
     private CoverPoint? _cover;
 
     [NonSerialized]
-    private Action<HitscanWeapon, Vector3, Vector3>? _onShot;
-
-    [NonSerialized]
     private float _lastHealth = float.NaN;
 
     [NonSerialized]
@@ -47,6 +44,10 @@ public class CoverSeeker : MonoBehaviour, IAICombatExtension
 
     [NonSerialized]
     private float _noCoverUntil;
+
+    /// <summary>Where the guard stands in the world's cover alarm (-1 while it is not listed).</summary>
+    [NonSerialized]
+    internal int AlarmIndex = -1;
 
     /// <summary>Whether the guard knows it is being shot at.</summary>
     [field: NonSerialized]
@@ -126,34 +127,31 @@ public class CoverSeeker : MonoBehaviour, IAICombatExtension
         _controller = GetComponent<AIController>();
         _health = GetComponent<CharacterHealth>();
         _lastHealth = _health?.Health ?? float.NaN;
-        CharacterEvents.Current.ShotFired += _onShot ??= OnShot;
+        CoverAlarm.Current.Add(this);
     }
 
     protected override void OnDisable()
     {
         Release();
-        if (_onShot is not null && World.Current?.FindSystem<CharacterEvents>() is { } events)
-        {
-            events.ShotFired -= _onShot;
-        }
+        World.Current?.FindSystem<CoverAlarm>()?.Remove(this);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.x, 0f, v.z);
 
-    private void OnShot(HitscanWeapon weapon, Vector3 from, Vector3 to)
+    /// <summary>A player's shot from <paramref name="from"/> to <paramref name="to"/>: one passing close puts the guard under fire.</summary>
+    internal void NoticePlayerShot(Vector3 from, Vector3 to)
     {
         if (UnderFire)
         {
             return;
         }
 
-        // Every shot of the scene comes here: the cheap near-miss test first, the shooter's look-up only for a near one.
         var chest = transform.position + (Vector3.up * 1.2f);
         var line = to - from;
         var length = line.magnitude;
         var along = length > 1e-4f ? Mathf.Clamp(Vector3.Dot(chest - from, line / length), 0f, length) : 0f;
         var nearest = length > 1e-4f ? from + (line / length * along) : from;
-        if ((chest - nearest).sqrMagnitude <= NearMiss * NearMiss && Alive(weapon) && weapon.GetComponentInParent<PlayerController>() is not null)
+        if ((chest - nearest).sqrMagnitude <= NearMiss * NearMiss)
         {
             UnderFire = true;
         }

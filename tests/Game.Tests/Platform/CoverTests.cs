@@ -73,6 +73,78 @@ public class CoverTests
     }
 
     [Fact]
+    public void Only_the_players_shots_alarm_and_guards_that_leave_or_come_back_are_heard_right()
+    {
+        using var host = Start();
+        var player = Player(Vector3.zero, health: 1e6f);
+        var rifle = Rifle(player.gameObject, rate: 100f);
+        var enemyRifle = Rifle(Enemy("Shooter", new Vector3(0f, 0f, 40f)).gameObject, rate: 100f);
+        var seekers = new[] { new Vector3(0f, 0f, 15f), new Vector3(6f, 0f, 15f), new Vector3(-6f, 0f, 15f) }
+            .Select((at, i) => Enemy("Guard " + i, at).gameObject.AddComponent<CoverSeeker>())
+            .ToArray();
+        host.Step();
+        var muzzle = new Vector3(0f, 1.4f, 0f);
+        void Shoot(HitscanWeapon weapon, Vector3 from, Vector3 past)
+        {
+            Assert.True(weapon.Fire(from, (past - from).normalized, withSpread: false));
+            host.Step();
+        }
+
+        // An enemy's shot 1.5 m from every guard alarms none.
+        Shoot(enemyRifle, new Vector3(0f, 1.4f, 40f), new Vector3(1.5f, 1.4f, 15f));
+        Shoot(enemyRifle, new Vector3(0f, 1.4f, 40f), new Vector3(4.5f, 1.4f, 15f));
+        Shoot(enemyRifle, new Vector3(0f, 1.4f, 40f), new Vector3(-4.5f, 1.4f, 15f));
+        Assert.All(seekers, s => Assert.False(s.UnderFire));
+
+        // The first guard goes (the last one takes its place in the alarm's list), the third is switched off.
+        EngineObject.Destroy(seekers[0].gameObject);
+        seekers[2].enabled = false;
+        host.Step();
+        Shoot(rifle, muzzle, new Vector3(7.5f, 1.4f, 15f));
+        Shoot(rifle, muzzle, new Vector3(-7.5f, 1.4f, 15f));
+        Assert.True(seekers[1].UnderFire);
+        Assert.False(seekers[2].UnderFire);
+
+        seekers[2].enabled = true;
+        Shoot(rifle, muzzle, new Vector3(-7.5f, 1.4f, 15f));
+        Assert.True(seekers[2].UnderFire);
+    }
+
+    // Guards about one shot line from (0, 1.4, 0) along +z; a chest is 1.2 m above the feet, so "Beside" is
+    // 2.3 m from the line, "Wide" 2.7 m (the near-miss reach is 2.5 m).
+    private static readonly (string Name, Vector3 At)[] _shotLineGuards =
+    [
+        ("Beside", new Vector3(2.3f, 0f, 5f)),
+        ("Wide", new Vector3(-2.7f, 0f, 5f)),
+        ("Past the end", new Vector3(0f, 0f, 12f)),
+        ("Far past the end", new Vector3(0f, 0f, 13.5f)),
+        ("Behind the muzzle", new Vector3(0f, 0f, -2.2f)),
+        ("Far aside", new Vector3(10f, 0f, 5f)),
+    ];
+
+    [Theory]
+    [InlineData(true, 10f, "Beside,Past the end,Behind the muzzle")]
+    [InlineData(true, 6f, "Beside,Behind the muzzle")]
+    [InlineData(true, 3f, "Behind the muzzle")]
+    [InlineData(false, 10f, "")]
+    public void A_shot_warns_exactly_the_guards_within_reach_of_the_line_it_flew(bool byPlayer, float range, string warned)
+    {
+        using var host = Start();
+        var player = Player(new Vector3(-40f, 0f, -40f), health: 1e6f);
+        var shooter = byPlayer ? player.gameObject : Enemy("Shooter", new Vector3(40f, 0f, -40f)).gameObject;
+        var rifle = Rifle(shooter);
+        rifle.Range = range;
+        var guards = _shotLineGuards.Select(g => (g.Name, Cover: Enemy(g.Name, g.At).gameObject.AddComponent<CoverSeeker>())).ToArray();
+        host.Step();
+
+        Assert.True(rifle.Fire(new Vector3(0f, 1.4f, 0f), Vector3.forward, withSpread: false));
+
+        Assert.Null(rifle.LastHit);
+        var expected = warned.Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+        Assert.Equal(expected, guards.Where(g => g.Cover.UnderFire).Select(g => g.Name).ToHashSet());
+    }
+
+    [Fact]
     public void A_guard_that_cannot_see_the_player_from_its_cover_leaves_it_and_fights_in_the_open()
     {
         using var host = Start();
