@@ -15,7 +15,7 @@ internal static class KitPalette
     public static readonly Surface Grass = new("grass", new Color(0.4f, 0.47f, 0.36f, 1f), Pattern: new GrassPattern(2), TileSize: 4f);
     public static readonly Surface Meadow = new("meadow", new Color(0.6f, 0.68f, 0.54f, 1f), Pattern: new GrassPattern(3), TileSize: 4f);
     public static readonly Surface Sand = new("sand", new Color(0.8f, 0.69f, 0.47f, 1f), Pattern: new SandPattern(4), TileSize: 4f);
-    public static readonly Surface Snow = new("snow", new Color(0.8f, 0.84f, 0.9f, 1f));
+    public static readonly Surface Snow = new("snow", new Color(0.86f, 0.9f, 0.96f, 1f), Pattern: new SandPattern(20), TileSize: 6f);
     public static readonly Surface Dirt = new("dirt", new Color(0.5f, 0.42f, 0.31f, 1f), Pattern: new GroundPattern(18), TileSize: 3f);
     public static readonly Surface Gravel = new("gravel", new Color(0.56f, 0.54f, 0.5f, 1f), Pattern: new GroundPattern(19), TileSize: 1.5f);
     public static readonly Surface Concrete = new("concrete", new Color(0.7f, 0.7f, 0.68f, 1f), Pattern: new ConcretePattern(5), TileSize: 2f);

@@ -1,0 +1,72 @@
+#!/usr/bin/env bash
+# Frame rate of every scene at 1920x1080 in a window under Xvfb (software GL on 8 rasteriser threads), with the
+# renderer's switches, runs taken in turns so that each row's figures share the machine's load:
+#   now            - the build as it is
+#   no shadows     - --set renderShadows=off
+#   no camera skip - --set renderCameraSkip=off (every camera drawn, even under a later full-screen one)
+#   other          - a second executable given on the command line (say, a build of an older commit)
+# Scenes: 0 start screen, 2 the mission scene at its fly-over (mission 0), 6 arena, 7 mechanisms yard,
+# 8 render test, and the busiest mission in a fight (mission $BUSIEST, played by the demo pilot; needs sqlite3
+# to choose the mission). Each figure is the median fps over the rounds, render ms median in brackets.
+# Usage: bash bench/render-scenes.sh [rounds] [other executable]   (build first: dotnet build src/Desktop -c Release)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+rounds=${1:-3}
+other=${2:-}
+busiest=${BUSIEST:-3}
+frames=${FRAMES:-600}
+game=src/Desktop/bin/Release/net10.0/OutpostStrike
+scratch=$(mktemp -d)
+trap 'rm -rf "$scratch"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || true' EXIT
+
+if [ -z "${DISPLAY:-}" ]; then
+  Xvfb :88 -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+  xvfb=$!
+  export DISPLAY=:88
+  sleep 1
+fi
+
+# One run: prints "fps render-ms-median" of its --report.
+run() {
+  local exe=$1 scene=$2 mission=$3; shift 3
+  local data="$scratch/data-$RANDOM"
+  mkdir -p "$data"
+  if [ "$mission" != "-" ]; then
+    command -v sqlite3 >/dev/null || { echo "- -"; return; }
+    sqlite3 "$data/prefs.db" "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); INSERT INTO prefs VALUES ('CurrentMission', 1, $mission);"
+  fi
+  LP_NUM_THREADS=8 "$exe" --scene "$scene" --data-dir "$data" --size 1920x1080 --uncapped --report --frames "$frames" "$@" 2>/dev/null \
+    | sed -n 's/.*fps: \([0-9.]*\),.*render ms median \([0-9.]*\).*/\1 \2/p'
+}
+
+median() { sort -n | awk '{v[NR]=$1} END {print (NR ? v[int((NR+1)/2)] : "-")}'; }
+
+variants=("now" "no shadows" "no camera skip")
+[ -n "$other" ] && variants+=("other")
+printf '| scene | %s |\n|---|' "$(IFS='|'; echo "${variants[*]}" | sed 's/|/ | /g')"
+for _ in "${variants[@]}"; do printf -- '---|'; done
+echo
+for row in "0 - start screen" "2 0 mission fly-over" "6 - arena" "7 - mechanisms yard" "8 - render test" "2 $busiest mission $busiest in a fight"; do
+  read -r scene mission name <<<"$row"
+  extra=()
+  [[ $name == *fight* ]] && extra=(--set demoPlay=on)
+  declare -A fps=() ms=()
+  for _ in $(seq "$rounds"); do
+    for v in "${variants[@]}"; do
+      case $v in
+        now) out=$(run "$game" "$scene" "$mission" "${extra[@]}") ;;
+        "no shadows") out=$(run "$game" "$scene" "$mission" "${extra[@]}" --set renderShadows=off) ;;
+        "no camera skip") out=$(run "$game" "$scene" "$mission" "${extra[@]}" --set renderCameraSkip=off) ;;
+        other) out=$(run "$other" "$scene" "$mission" "${extra[@]}") ;;
+      esac
+      fps[$v]+="${out% *} "
+      ms[$v]+="${out#* } "
+    done
+  done
+  printf '| %s %s |' "$scene" "$name"
+  for v in "${variants[@]}"; do
+    printf ' %s (%s ms) |' "$(tr ' ' '\n' <<<"${fps[$v]}" | grep . | median)" "$(tr ' ' '\n' <<<"${ms[$v]}" | grep . | median)"
+  done
+  echo
+  unset fps ms
+done
