@@ -6,16 +6,19 @@
 #   no camera skip - --set renderCameraSkip=off (every camera drawn, even under a later full-screen one)
 #   other          - a second executable given on the command line (say, a build of an older commit)
 # Scenes: 0 start screen, 2 the mission scene at its fly-over (mission 0), 6 arena, 7 mechanisms yard,
-# 8 render test, and the busiest mission in a fight (mission $BUSIEST, played by the demo pilot; needs sqlite3
-# to choose the mission). Each figure is the median fps over the rounds, render ms median in brackets.
-# Usage: bash bench/render-scenes.sh [rounds] [other executable]   (build first: dotnet build src/Desktop -c Release)
+# 8 render test, and the busiest mission in a fight (mission $BUSIEST, played by the demo pilot for $FIGHT_FRAMES
+# frames, fly-over included; needs sqlite3 to choose the mission). Each figure is the median fps over the
+# rounds, render ms median in brackets.
+# Usage: bash bench/render-scenes.sh [rounds] [other executable]   (build first: dotnet build src/Desktop -c Release;
+# GAME=path measures another build as "now")
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
 other=${2:-}
 busiest=${BUSIEST:-3}
 frames=${FRAMES:-600}
-game=src/Desktop/bin/Release/net10.0/OutpostStrike
+fight_frames=${FIGHT_FRAMES:-1500}
+game=${GAME:-src/Desktop/bin/Release/net10.0/OutpostStrike}
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"; [ -n "${xvfb:-}" ] && kill "$xvfb" 2>/dev/null || true' EXIT
 
@@ -35,7 +38,9 @@ run() {
     command -v sqlite3 >/dev/null || { echo "- -"; return; }
     sqlite3 "$data/prefs.db" "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); INSERT INTO prefs VALUES ('CurrentMission', 1, $mission);"
   fi
-  LP_NUM_THREADS=8 "$exe" --scene "$scene" --data-dir "$data" --size 1920x1080 --uncapped --report --frames "$frames" "$@" 2>/dev/null \
+  local n=$frames
+  [[ " $* " == *" demoPlay=on "* ]] && n=$fight_frames
+  LP_NUM_THREADS=8 "$exe" --scene "$scene" --data-dir "$data" --size 1920x1080 --uncapped --report --frames "$n" "$@" 2>/dev/null \
     | sed -n 's/.*fps: \([0-9.]*\),.*render ms median \([0-9.]*\).*/\1 \2/p'
 }
 
