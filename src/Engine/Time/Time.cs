@@ -10,6 +10,9 @@ public static class Time
 
     public static float unscaledDeltaTime => State.UnscaledDeltaTime;
 
+    /// <summary>Whether the code runs inside a fixed step (FixedUpdate, the physics step and its messages).</summary>
+    public static bool inFixedTimeStep => State.InFixedStep;
+
     public static float fixedDeltaTime
     {
         get => State.FixedDeltaTime;

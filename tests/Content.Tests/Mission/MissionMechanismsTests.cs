@@ -1,8 +1,11 @@
+using OutpostStrike.Content.Kit.Placements;
+using OutpostStrike.Content.Scenes.Mission;
 using OutpostStrike.Content.Scenes.Mission.Data;
 using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using OutpostStrike.Game.Mechanisms;
 using OutpostStrike.Game.Mechanisms.Graphs;
+using OutpostStrike.Game.Missions;
 using OutpostStrike.Game.Shell;
 
 namespace OutpostStrike.Content.Tests.Mission;
@@ -33,5 +36,42 @@ public class MissionMechanismsTests
         Assert.Equal(pieces.Count(p => p is TyreStand) + (4 * pieces.OfType<Traffic>().Sum(t => t.Cars)), EngineObject.FindObjectsOfType<TireRotate>().Length);
         Assert.NotNull(player.GetComponent<push_Component>());
         Assert.DoesNotContain(play.Host.Capture.TextsAt(Engine.Diagnostics.LogLevel.Warning), t => t.Contains("lift", StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>
+    /// A player who steps onto a mission's lift is told how to ride it, rides it up with what the line names
+    /// and down again, and the line goes once they step off.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Click to ride the lift", KeyCode.Mouse0, KeyCode.Mouse0)]
+    [InlineData(4, "E  up     Q  down", KeyCode.E, KeyCode.Q)]
+    public void A_player_on_a_lift_is_told_how_to_ride_it_and_rides_it_up_and_down(int position, string line, KeyCode up, KeyCode down)
+    {
+        GlobalScripts.CurrLevelIndex = position;
+        using var play = new MissionPlayer();
+        Assert.True(play.RunUntil(() => MissionPlayer.Visible("Hud/Play Button") is not null, 2f));
+        play.Click("Hud/Play Button");
+        Assert.True(play.RunUntil(() => ObjectiveHandler.instance.Started, 30f));
+        var lift = CampaignCases.Record(position).Place.OfType<Lift>().First();
+        var player = GameObject.FindWithTag("Player")!;
+        var prompt = EngineObject.FindObjectsOfType<RidePrompt>().Single();
+        Assert.Null(prompt.Showing);
+
+        player.transform.position = lift.At + new Vector3(0f, 0.05f, 0f);
+        play.Host.RunFrames(5);
+        Assert.Equal(line, prompt.Showing);
+
+        play.Tap(up);
+        play.Host.RunSeconds(3f);
+        Assert.InRange(player.transform.position.y, LiftPlacement.FloorHeight - 0.3f, LiftPlacement.FloorHeight + 0.3f);
+        Assert.Equal(line, prompt.Showing);
+
+        play.Tap(down);
+        play.Host.RunSeconds(3f);
+        Assert.InRange(player.transform.position.y, -0.1f, 0.3f);
+
+        player.transform.position = lift.At + new Vector3(0f, 0.05f, -8f);
+        play.Host.RunFrames(5);
+        Assert.Null(prompt.Showing);
     }
 }

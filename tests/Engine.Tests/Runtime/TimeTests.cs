@@ -10,17 +10,21 @@ public class TimeTests
         public float SeenDelta;
         public int UpdateCount;
         public float LastUpdateDelta = -1f;
+        public int StepsInFixedStep;
+        public int UpdatesInFixedStep;
 
         protected internal override void FixedUpdate()
         {
             Steps++;
             SeenDelta = Time.deltaTime;
+            StepsInFixedStep += Time.inFixedTimeStep ? 1 : 0;
         }
 
         protected internal override void Update()
         {
             UpdateCount++;
             LastUpdateDelta = Time.deltaTime;
+            UpdatesInFixedStep += Time.inFixedTimeStep ? 1 : 0;
         }
     }
 
@@ -39,6 +43,8 @@ public class TimeTests
         Time.timeScale = scale;
         host.RunFrames(frames, frame);
         Assert.InRange(counter!.Steps, steps - 1, steps);
+        Assert.Equal(counter.Steps, counter.StepsInFixedStep);
+        Assert.Equal(0, counter.UpdatesInFixedStep);
         if (steps > 0)
         {
             Assert.Equal(0.02f, counter.SeenDelta);

@@ -21,9 +21,10 @@ internal static class LiftPlacement
 
     /// <summary>
     /// A multi-floor lift whose ground floor is at <paramref name="position"/>, ridden with <paramref name="up"/>
-    /// and <paramref name="down"/> (needs at least three floors: every ride-detector kind must exist).
+    /// and <paramref name="down"/> (needs at least three floors: every ride-detector kind must exist). Its ride
+    /// volumes, where a rider stands to ride, go into <paramref name="rides"/> when given.
     /// </summary>
-    public static GameObject MultiFloor(Vector3 position, int floors, KeyCode up, KeyCode down, bool withHost = true)
+    public static GameObject MultiFloor(Vector3 position, int floors, KeyCode up, KeyCode down, bool withHost = true, ICollection<BoxCollider>? rides = null)
     {
         if (floors < 3)
         {
@@ -38,7 +39,8 @@ internal static class LiftPlacement
             var holder = SceneShapes.Empty("floor_" + i, root.transform, new Vector3(0f, FloorHeight * i, 0f));
             SceneShapes.Trigger(SceneShapes.Empty("detect_floor", holder.transform, Vector3.zero), _callCenter, _callSize);
             var ride = i == 0 ? "detect_lift_1st" : i == floors - 1 ? "detect_lift_last" : "detect_lift_middle";
-            SceneShapes.Trigger(SceneShapes.Empty(ride, holder.transform, Vector3.zero), _rideCenter, _rideSize);
+            var volume = SceneShapes.Trigger(SceneShapes.Empty(ride, holder.transform, Vector3.zero), _rideCenter, _rideSize);
+            rides?.Add(volume);
             if (i > 0)
             {
                 SceneShapes.Box("landing", holder.transform, new Vector3(0f, -0.1f, -3f), new Vector3(3f, 0.2f, 3.6f), KitPalette.Deck);
@@ -58,9 +60,10 @@ internal static class LiftPlacement
 
     /// <summary>
     /// A two-stop lift whose lower stop is <paramref name="position"/> and upper stop 3.2 above, ridden with the
-    /// primary mouse button, with a ramp up to the upper landing.
+    /// primary mouse button, with a ramp up to the upper landing. Its ride volumes go into <paramref name="rides"/>
+    /// when given.
     /// </summary>
-    public static GameObject TwoStop(Vector3 position, bool withHost = true)
+    public static GameObject TwoStop(Vector3 position, bool withHost = true, ICollection<BoxCollider>? rides = null)
     {
         var root = SceneShapes.Empty("lift_module", null, Vector3.zero);
         root.transform.position = position;
@@ -69,8 +72,10 @@ internal static class LiftPlacement
         var upper = new Vector3(0f, FloorHeight, 0f);
         SceneShapes.Trigger(SceneShapes.Empty("detect_01", t, Vector3.zero), _callCenter, _callSize);
         SceneShapes.Trigger(SceneShapes.Empty("detect_02", t, upper), _callCenter, _callSize);
-        SceneShapes.Trigger(SceneShapes.Empty("detect_lift_01", t, Vector3.zero), _rideCenter, _rideSize);
-        SceneShapes.Trigger(SceneShapes.Empty("detect_lift_02", t, upper), _rideCenter, _rideSize);
+        var lower = SceneShapes.Trigger(SceneShapes.Empty("detect_lift_01", t, Vector3.zero), _rideCenter, _rideSize);
+        var higher = SceneShapes.Trigger(SceneShapes.Empty("detect_lift_02", t, upper), _rideCenter, _rideSize);
+        rides?.Add(lower);
+        rides?.Add(higher);
         SceneShapes.Box("upper_landing", t, new Vector3(0f, FloorHeight - 0.1f, -3f), new Vector3(3f, 0.2f, 3.6f), KitPalette.Deck);
 
         // A ramp from the ground up to the far edge of the upper landing.

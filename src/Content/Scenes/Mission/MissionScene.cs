@@ -90,6 +90,7 @@ internal static class MissionScene
         var hint = hud.Hint.gameObject.AddComponent<ObjectiveHint>();
         hint.Line = hud.Hint;
         hint.Hints = hints;
+        RidePrompt.Build(hud.GameControls.transform, player.transform, built.Rides);
 
         var mainCamera = MainCamera(player, record.Start);
         var dialogController = mainCamera.AddComponent<GameDialogs_OZ>();

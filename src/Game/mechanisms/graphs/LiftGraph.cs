@@ -52,6 +52,8 @@ public abstract class LiftGraph : ScriptedGraph
 
     public override void Awake()
     {
+        // The key filters read presses through it from the first step on.
+        _ = StepKeys.Current;
         var glides = Glides;
         for (var i = 0; i < glides.Length; i++)
         {

@@ -27,4 +27,7 @@ internal sealed class BuiltMission
 
     /// <summary>The HUD's line for each objective.</summary>
     public required string[] Hints { get; init; }
+
+    /// <summary>Where the place's lifts are ridden, and with what.</summary>
+    public required IReadOnlyList<RideVolume> Rides { get; init; }
 }

@@ -59,6 +59,7 @@ internal static class MissionBuilder
             Explosives = explosives,
             Paired = paired,
             Hints = hints,
+            Rides = pieces.Rides,
         };
     }
 }

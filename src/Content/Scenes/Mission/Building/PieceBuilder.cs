@@ -71,18 +71,35 @@ internal sealed class PieceBuilder
         return figure;
     }
 
+    /// <summary>Where a rider of the place's lifts stands, and what the lift is ridden with there.</summary>
+    public List<RideVolume> Rides { get; } = new();
+
     private GameObject Lift(Lift l)
     {
+        var volumes = new List<BoxCollider>();
+        GameObject lift;
+        string prompt;
         if (l.Floors <= 2)
         {
             var host = !_hasTwoStopHost;
             _hasTwoStopHost = true;
-            return LiftPlacement.TwoStop(l.At, host);
+            lift = LiftPlacement.TwoStop(l.At, host, volumes);
+            prompt = RideVolume.TwoStopPrompt;
+        }
+        else
+        {
+            var multiHost = !_hasMultiFloorHost;
+            _hasMultiFloorHost = true;
+            lift = LiftPlacement.MultiFloor(l.At, l.Floors, RideVolume.Up, RideVolume.Down, multiHost, volumes);
+            prompt = RideVolume.MultiFloorPrompt;
         }
 
-        var multiHost = !_hasMultiFloorHost;
-        _hasMultiFloorHost = true;
-        return LiftPlacement.MultiFloor(l.At, l.Floors, KeyCode.E, KeyCode.Q, multiHost);
+        foreach (var volume in volumes)
+        {
+            Rides.Add(new RideVolume(volume, prompt));
+        }
+
+        return lift;
     }
 
     private static GameObject Crates(Transform parent, Crates c)

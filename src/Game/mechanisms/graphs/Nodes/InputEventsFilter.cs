@@ -2,7 +2,10 @@ using OutpostStrike.Engine;
 
 namespace OutpostStrike.Game.Mechanisms.Graphs;
 
-/// <summary>Samples one key: down in this frame, held, up in this frame.</summary>
+/// <summary>
+/// Samples one key: down (in this frame; in a physics step, since the step before, see <see cref="StepKeys"/>),
+/// held, up in this frame.
+/// </summary>
 public sealed class InputEventsFilter : GraphLogic
 {
     public const string Title = "Input Events Filter";
@@ -15,7 +18,7 @@ public sealed class InputEventsFilter : GraphLogic
 
     public void In(KeyCode keyCode)
     {
-        KeyDown = Input.GetKeyDown(keyCode);
+        KeyDown = StepKeys.Current.Down(keyCode);
         KeyHeld = Input.GetKey(keyCode);
         KeyUp = Input.GetKeyUp(keyCode);
     }
