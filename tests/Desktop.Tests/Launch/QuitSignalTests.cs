@@ -34,6 +34,7 @@ public sealed class QuitSignalTests : IDisposable
 
         // The mission scene, with no frame limit: only the signal ends it.
         var info = GameRun.Describe(["--headless", "--scene", "2", "--data-dir", data], null, GameRun.Executable);
+        WithDefaultSignals(info);
         using var game = Process.Start(info)!;
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
@@ -72,6 +73,18 @@ public sealed class QuitSignalTests : IDisposable
         using var store = SqliteKeyValueStore.Open(Path.Combine(data, GameSession.StoreFileName), check);
         Assert.Empty(capture.Lines);
         Assert.Equal(1, store.GetInt("InventoryStoredToLoad", -1));
+    }
+
+    /// <summary>
+    /// Starts the game with the default handling of SIGINT and SIGTERM. A shell starts a background job (and so a
+    /// test run started from one) with SIGINT ignored, and a program keeps a signal ignored that it was started
+    /// with ignored; the game would never see the signal this test sends, as a terminal's Ctrl+C does.
+    /// </summary>
+    private static void WithDefaultSignals(ProcessStartInfo info)
+    {
+        info.ArgumentList.Insert(0, info.FileName);
+        info.ArgumentList.Insert(0, "--default-signal=INT,TERM");
+        info.FileName = "env";
     }
 
     private static bool WaitFor(Func<bool> condition, TimeSpan limit)
