@@ -65,7 +65,10 @@ public class BootstrapSequenceTests
     [MemberData(nameof(Faults))]
     public async Task Each_fault_mode_leaves_the_game_running_with_the_outcome_it_should(string fault, int counter, XML phase, int icons)
     {
-        var settings = new Dictionary<string, string> { [WebRequest.TimeoutSetting] = fault == "trickle" ? "1.5" : "0.5" };
+        // Only the faults that never finish an answer need a short time-out; the others get one that no loaded
+        // machine reaches, so a slow answer is never taken for a time-out (whose outcome differs from theirs).
+        var timeout = fault switch { "hang" => "0.5", "trickle" => "1.5", _ => "60" };
+        var settings = new Dictionary<string, string> { [WebRequest.TimeoutSetting] = timeout };
         await using var game = await ServedGame.StartAsync(FaultModes.ByName[fault], settings);
         game.Rig.LoadFirstScene();
         game.Play(12f);
