@@ -81,7 +81,10 @@ public sealed class BootstrapTests : IDisposable
         }
 
         rig.LoadFirstScene();
-        Assert.True(rig.StepUntil(() => rig.Bootstrap!.loading_Words is not null));
+
+        // the texts and the image are read through the request facility too: once both are in, anything still
+        // in flight is a download the broken document should not have started
+        Assert.True(rig.StepUntil(() => rig.Bootstrap!.loading_Words is not null && rig.Bootstrap.Disclaimer is not null));
         rig.Frames(60);
         Assert.Equal(XML.Local, Veltranolocal.xmltype);
         Assert.Equal(1, rig.Count("Ads Not Initialized"));
