@@ -55,25 +55,11 @@ internal static unsafe class ScreenCapture
 
     private static byte[]? Encode(Image image)
     {
-        var size = 0;
-        byte* data;
-        fixed (byte* type = ".png\0"u8)
-        {
-            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-        }
-
-        if (data is null || size <= 0)
+        if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width <= 0 || image.Height <= 0)
         {
             return null;
         }
 
-        try
-        {
-            return new ReadOnlySpan<byte>(data, size).ToArray();
-        }
-        finally
-        {
-            Raylib.MemFree(data);
-        }
+        return PngEncoder.Encode(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
     }
 }
