@@ -45,8 +45,31 @@ public static class Program
             using var quit = new QuitSignal();
             IUrlOpener system = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
             var opener = new StoreLinkOpener(system, settings.GetValueOrDefault(StoreLinkOpener.StoreWebPageSetting, string.Empty), log);
-            using var session = GameSession.Create(options, dataFolder, settings, log, null, opener);
-            return options.Headless ? HeadlessRunner.Run(session, options, quit) : WindowHost.Run(session, options, quit);
+            if (options.Headless)
+            {
+                using var session = GameSession.Create(options, dataFolder, settings, log, null, opener);
+                return HeadlessRunner.Run(session, options, quit);
+            }
+
+            // Opening the window is a tenth of a second of native work: the saves, the world and its services are
+            // made on a second thread meanwhile, and handed to this one before the first frame.
+            var making = Task.Factory.StartNew(
+                () => GameSession.Create(options, dataFolder, settings, log, null, opener),
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default);
+            try
+            {
+                return WindowHost.Run(making, options, GameSession.ProductName(settings), quit);
+            }
+            finally
+            {
+                ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
+                if (making.IsCompletedSuccessfully)
+                {
+                    making.Result.Dispose();
+                }
+            }
         }
         catch (Exception e)
         {

@@ -44,7 +44,7 @@ public sealed class GameSession : IDisposable
         {
             Platform = options.Platform,
             Identifier = settings.GetValueOrDefault("packageId", "com.outpoststudio.outpoststrike"),
-            ProductName = settings.GetValueOrDefault("productName", "Outpost Strike"),
+            ProductName = ProductName(settings),
             StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets"),
             PersistentDataPath = persistent,
             Settings = settings,
@@ -65,6 +65,9 @@ public sealed class GameSession : IDisposable
         log.Info("Outpost Strike starting; data folder '" + dataFolder + "'.");
         return new GameSession(world, dataFolder);
     }
+
+    /// <summary>The game's name as the build settings give it (the window's title).</summary>
+    public static string ProductName(IReadOnlyDictionary<string, string> settings) => settings.GetValueOrDefault("productName", "Outpost Strike");
 
     /// <summary>Runs the quit handlers (once), flushes the store and closes the world.</summary>
     public void Dispose()

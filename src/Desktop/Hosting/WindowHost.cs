@@ -24,10 +24,12 @@ public static class WindowHost
     public static bool DisplayAvailable() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(GameSession session, LaunchOptions options, QuitSignal quit)
+    /// <summary>
+    /// Opens the window, then takes the session <paramref name="making"/> makes on another thread (its failure is
+    /// rethrown here, after the window is closed) and runs it on this one.
+    /// </summary>
+    public static int Run(Task<GameSession> making, LaunchOptions options, string title, QuitSignal quit)
     {
-        var world = session.World;
-        var log = world.Log;
         var screenshot = options.Screenshot is not null;
         var paced = !screenshot && !options.Uncapped;
 
@@ -39,7 +41,25 @@ public static class WindowHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, world.App.ProductName);
+        Raylib.InitWindow(options.Width, options.Height, title);
+        GameSession session;
+        try
+        {
+            session = making.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
+            throw;
+        }
+
+        var world = session.World;
+        world.MakeCurrent();
+        var log = world.Log;
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened (no OpenGL 3.3 context?).");

@@ -56,7 +56,17 @@ public sealed class WebRequest : IAsyncWait, IDisposable
             return;
         }
 
-        _ = Run(address, TimeSpan.FromSeconds(timeoutSeconds));
+        var timeout = TimeSpan.FromSeconds(timeoutSeconds);
+        if (address.Kind == WebAddressKind.Http)
+        {
+            // Even the start of a network request (the shared client made on first use, its connection pool, name
+            // look-up) is tens of milliseconds on the first call: none of it runs on the frame loop.
+            _ = Task.Run(() => Run(address, timeout));
+        }
+        else
+        {
+            _ = Run(address, timeout);
+        }
     }
 
     public string url { get; }
