@@ -210,6 +210,45 @@ public class MissionDataTests
         }
     }
 
+    /// <summary>
+    /// Nothing solid hides what a scripted step switches off from where the player stands when it happens: the
+    /// spot the step ends at, or, for a fight, at least two thirds of the posts its guards are fought at. What
+    /// the same step switches off with it does not hide it (the player sees them go together).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CampaignCases.WithSwitches), MemberType = typeof(CampaignCases))]
+    public void Nothing_solid_hides_what_a_scripted_step_switches_off_from_the_player(int position)
+    {
+        const float eye = 1.6f;
+        GlobalScripts.CurrLevelIndex = position;
+        using var play = new MissionPlayer();
+        play.Host.Step();
+        var record = CampaignCases.Record(position);
+        var first = ObjectiveHandler.instance.AllObjectives[position].All[0].AsociatedObjects;
+        foreach (var row in ScriptedSteps.Rows.Where(r => r.Position == position && r.SwitchOff.Length > 0))
+        {
+            var done = row.Progress!.Value - 1;
+            var together = row.SwitchOff.Select(e => first[e].AObject!.transform).ToList();
+            var views = record.Steps[done] is Clear clear ? clear.Guards.Select(g => g.At).ToList() : [Spot(record.Steps[done])!.Value];
+            foreach (var target in together)
+            {
+                var centre = target.GetComponent<Collider>()!.bounds.center;
+                var hidden = new List<string>();
+                foreach (var view in views)
+                {
+                    if (Physics.Linecast(view + (Vector3.up * eye), centre, out var hit, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+                        && !together.Any(t => hit.collider.transform.IsChildOf(t)))
+                    {
+                        hidden.Add("from " + view + " by " + hit.collider.gameObject.name);
+                    }
+                }
+
+                var what = target.name + " when step " + done + " ends is hidden " + string.Join(", ", hidden);
+                Assert.True(hidden.Count * 3 <= views.Count, what);
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(CampaignCases.Positions), MemberType = typeof(CampaignCases))]
     public void The_fly_over_travels_through_the_place_with_nothing_in_front_of_the_lens(int position)
