@@ -38,14 +38,23 @@ public class MissionMechanismsTests
         Assert.DoesNotContain(play.Host.Capture.TextsAt(Engine.Diagnostics.LogLevel.Warning), t => t.Contains("lift", StringComparison.OrdinalIgnoreCase));
     }
 
+    /// <summary>A lift's rides: the key pressed, the floor the player is carried to and the line shown there.</summary>
+    public static TheoryData<int, string, string> LiftRides => new()
+    {
+        // The two-stop lift rides both ways on a click.
+        { 0, "Click to ride the lift", "Mouse0>1:Click to ride the lift|Mouse0>0:Click to ride the lift" },
+
+        // The multi-floor lift's ground floor rides only up, the top only down, the floors between both ways.
+        { 4, "E  up", "E>1:E  up     Q  down|E>2:Q  down|Q>1:E  up     Q  down|Q>0:E  up" },
+    };
+
     /// <summary>
-    /// A player who steps onto a mission's lift is told how to ride it, rides it up with what the line names
-    /// and down again, and the line goes once they step off.
+    /// A player who steps onto a mission's lift is told how to ride it from where they stand, rides it floor by
+    /// floor with what the line names, up and back down, and the line goes once they step off.
     /// </summary>
     [Theory]
-    [InlineData(0, "Click to ride the lift", KeyCode.Mouse0, KeyCode.Mouse0)]
-    [InlineData(4, "E  up     Q  down", KeyCode.E, KeyCode.Q)]
-    public void A_player_on_a_lift_is_told_how_to_ride_it_and_rides_it_up_and_down(int position, string line, KeyCode up, KeyCode down)
+    [MemberData(nameof(LiftRides))]
+    public void A_player_on_a_lift_is_told_how_to_ride_it_and_rides_it_up_and_down(int position, string onGround, string rides)
     {
         GlobalScripts.CurrLevelIndex = position;
         using var play = new MissionPlayer();
@@ -59,16 +68,18 @@ public class MissionMechanismsTests
 
         player.transform.position = lift.At + new Vector3(0f, 0.05f, 0f);
         play.Host.RunFrames(5);
-        Assert.Equal(line, prompt.Showing);
+        Assert.Equal(onGround, prompt.Showing);
 
-        play.Tap(up);
-        play.Host.RunSeconds(3f);
-        Assert.InRange(player.transform.position.y, LiftPlacement.FloorHeight - 0.3f, LiftPlacement.FloorHeight + 0.3f);
-        Assert.Equal(line, prompt.Showing);
-
-        play.Tap(down);
-        play.Host.RunSeconds(3f);
-        Assert.InRange(player.transform.position.y, -0.1f, 0.3f);
+        foreach (var ride in rides.Split('|'))
+        {
+            var key = Enum.Parse<KeyCode>(ride[..ride.IndexOf('>')]);
+            var floor = int.Parse(ride[(ride.IndexOf('>') + 1)..ride.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture);
+            play.Tap(key);
+            play.Host.RunSeconds(3f);
+            var y = LiftPlacement.FloorHeight * floor;
+            Assert.True(System.Math.Abs(player.transform.position.y - y) < 0.3f, ride + ": the player stands at " + player.transform.position.y);
+            Assert.Equal(ride[(ride.IndexOf(':') + 1)..], prompt.Showing);
+        }
 
         player.transform.position = lift.At + new Vector3(0f, 0.05f, -8f);
         play.Host.RunFrames(5);

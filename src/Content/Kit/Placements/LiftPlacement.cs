@@ -22,7 +22,8 @@ internal static class LiftPlacement
     /// <summary>
     /// A multi-floor lift whose ground floor is at <paramref name="position"/>, ridden with <paramref name="up"/>
     /// and <paramref name="down"/> (needs at least three floors: every ride-detector kind must exist). Its ride
-    /// volumes, where a rider stands to ride, go into <paramref name="rides"/> when given.
+    /// volumes, where a rider stands to ride, go into <paramref name="rides"/> when given, lowest floor first (the
+    /// lowest rides only up, the highest only down).
     /// </summary>
     public static GameObject MultiFloor(Vector3 position, int floors, KeyCode up, KeyCode down, bool withHost = true, ICollection<BoxCollider>? rides = null)
     {
@@ -61,7 +62,7 @@ internal static class LiftPlacement
     /// <summary>
     /// A two-stop lift whose lower stop is <paramref name="position"/> and upper stop 3.2 above, ridden with the
     /// primary mouse button, with a ramp up to the upper landing. Its ride volumes go into <paramref name="rides"/>
-    /// when given.
+    /// when given, the lower stop's first.
     /// </summary>
     public static GameObject TwoStop(Vector3 position, bool withHost = true, ICollection<BoxCollider>? rides = null)
     {

@@ -78,25 +78,25 @@ internal sealed class PieceBuilder
     {
         var volumes = new List<BoxCollider>();
         GameObject lift;
-        string prompt;
         if (l.Floors <= 2)
         {
             var host = !_hasTwoStopHost;
             _hasTwoStopHost = true;
             lift = LiftPlacement.TwoStop(l.At, host, volumes);
-            prompt = RideVolume.TwoStopPrompt;
-        }
-        else
-        {
-            var multiHost = !_hasMultiFloorHost;
-            _hasMultiFloorHost = true;
-            lift = LiftPlacement.MultiFloor(l.At, l.Floors, RideVolume.Up, RideVolume.Down, multiHost, volumes);
-            prompt = RideVolume.MultiFloorPrompt;
+            foreach (var volume in volumes)
+            {
+                Rides.Add(new RideVolume(volume, RideVolume.TwoStopPrompt));
+            }
+
+            return lift;
         }
 
-        foreach (var volume in volumes)
+        var multiHost = !_hasMultiFloorHost;
+        _hasMultiFloorHost = true;
+        lift = LiftPlacement.MultiFloor(l.At, l.Floors, RideVolume.Up, RideVolume.Down, multiHost, volumes);
+        for (var floor = 0; floor < volumes.Count; floor++)
         {
-            Rides.Add(new RideVolume(volume, prompt));
+            Rides.Add(new RideVolume(volumes[floor], RideVolume.MultiFloorPrompt(floor, volumes.Count)));
         }
 
         return lift;

@@ -8,8 +8,14 @@ internal sealed record RideVolume(BoxCollider Volume, string Prompt)
     public const KeyCode Up = KeyCode.E;
     public const KeyCode Down = KeyCode.Q;
 
-    /// <summary>The two-stop lift rides on the primary button (a tap on a phone).</summary>
+    /// <summary>The two-stop lift rides on the primary button (a tap on a phone), from either stop.</summary>
     public static string TwoStopPrompt => Application.isMobilePlatform ? "Tap to ride the lift" : "Click to ride the lift";
 
-    public const string MultiFloorPrompt = "E  up     Q  down";
+    /// <summary>On a multi-floor lift's floor <paramref name="floor"/> of <paramref name="floors"/>: the ways it rides from there.</summary>
+    public static string MultiFloorPrompt(int floor, int floors) =>
+        floor == 0 ? UpPrompt : floor == floors - 1 ? DownPrompt : UpPrompt + "     " + DownPrompt;
+
+    private static string UpPrompt => Up + "  up";
+
+    private static string DownPrompt => Down + "  down";
 }
