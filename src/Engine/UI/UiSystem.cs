@@ -10,8 +10,9 @@ namespace OutpostStrike.Engine.UI;
 /// While the pointer is not locked, the arrows, W/A/S/D and the left stick move the selection (<see cref="selected"/>),
 /// Tab walks it in reading order, and Return, Space or the gamepad's A presses the selected element. The
 /// first navigation key selects the element a panel offers first (<see cref="AddFirstSelected"/>), else the
-/// first in reading order; when a key press opens another panel, the selection moves there. Moving the
-/// pointer onto another element, or clicking, hands over to the pointer.
+/// first in reading order; when a key press opens another panel, the selection moves there, and when that
+/// panel closes it comes back to where it was. Moving the pointer onto another element, or clicking, hands
+/// over to the pointer.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -21,10 +22,16 @@ public sealed class UiSystem : EngineSystem
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.12f;
 
+    /// <summary>How many lost selections are remembered.</summary>
+    private const int MaxLeft = 8;
+
     private readonly List<Canvas> _enabled = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<Selectable> _selectables = new();
     private readonly List<Selectable> _firstChoices = new();
+
+    /// <summary>Selections the keys lost to a panel that opened over them or hid them, latest last; they come back when it closes.</summary>
+    private readonly List<Selectable> _left = new();
     private int _sequence;
     private Selectable? _hovered;
     private Selectable? _pressed;
@@ -87,6 +94,7 @@ public sealed class UiSystem : EngineSystem
         _selectables.Remove(selectable);
         if (ReferenceEquals(_selected, selectable))
         {
+            Leave(selectable);
             SetSelected(null);
             _dropped = true;
         }
@@ -175,6 +183,7 @@ public sealed class UiSystem : EngineSystem
 
         _selectables.RemoveAll(s => !EngineObject.Alive(s));
         _firstChoices.RemoveAll(s => !EngineObject.Alive(s));
+        _left.Clear();
         _scrollCandidate = null;
         _dragging = null;
 
@@ -190,6 +199,7 @@ public sealed class UiSystem : EngineSystem
             Release();
             EndScrollDrag(point);
             SetSelected(null);
+            _left.Clear();
             _pressPoint = point;
             _scrollCandidate = hit is null ? null : UiLayout.FindInParents<ScrollRect>(hit);
             if (over is not null && over.IsInteractable())
@@ -263,6 +273,7 @@ public sealed class UiSystem : EngineSystem
         _dropped = false;
         if (_selected is not null && lost)
         {
+            Leave(_selected);
             SetSelected(null);
         }
 
@@ -273,10 +284,11 @@ public sealed class UiSystem : EngineSystem
             return;
         }
 
-        // The keys pressed a button that opened another panel: they carry on there.
+        // The keys pressed a button that opened another panel: they carry on there (or, where it closed, back
+        // on the button that opened it).
         if (lost && _keyboard)
         {
-            Choose(First(canvases, width, height));
+            Choose(Back(canvases, width, height) ?? First(canvases, width, height));
         }
 
         var direction = Repeated(input);
@@ -293,7 +305,7 @@ public sealed class UiSystem : EngineSystem
         {
             if (direction != Vector2.zero || tab || !input.Down(KeyCode.Space))
             {
-                Choose(First(canvases, width, height));
+                Choose(Back(canvases, width, height) ?? First(canvases, width, height));
             }
 
             return;
@@ -312,6 +324,38 @@ public sealed class UiSystem : EngineSystem
         {
             Choose(UiNavigation.Find(current, direction, _selectables, canvases, width, height));
         }
+    }
+
+    /// <summary>Remembers a selection the keys lost while it still exists (covered or hidden by a panel).</summary>
+    private void Leave(Selectable selectable)
+    {
+        if (!EngineObject.Alive(selectable))
+        {
+            return;
+        }
+
+        _left.Remove(selectable);
+        _left.Add(selectable);
+        if (_left.Count > MaxLeft)
+        {
+            _left.RemoveAt(0);
+        }
+    }
+
+    /// <summary>The latest lost selection that can be reached again, forgetting it and the ones lost after it; null when none can.</summary>
+    private Selectable? Back(IReadOnlyList<Canvas> canvases, int width, int height)
+    {
+        for (var i = _left.Count - 1; i >= 0; i--)
+        {
+            var candidate = _left[i];
+            if (Usable(candidate) && candidate.IsInteractable() && UiNavigation.Reachable(candidate, canvases, width, height))
+            {
+                _left.RemoveRange(i, _left.Count - i);
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     private Selectable? First(IReadOnlyList<Canvas> canvases, int width, int height)

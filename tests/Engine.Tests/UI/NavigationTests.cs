@@ -200,4 +200,47 @@ public class NavigationTests
         host.RunFrames(2);
         Assert.Null(grid.Selected);
     }
+
+    /// <summary>A panel over the grid (covering it) or in its place (hiding it), opened and closed by the keys.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_a_panel_the_keys_opened_closes_the_selection_comes_back_to_the_button_that_opened_it(bool covers)
+    {
+        using var host = Support.Engine.Start();
+        var grid = new Grid(host);
+        var over = Canvas("Over", order: 5);
+        var shade = Image(over, "shade", V(0, 0), V(1280, 720));
+        var close = Button(over, "close", V(0, 0), V(200, 60));
+        over.gameObject.SetActive(false);
+        grid.B.onClick.AddListener(() =>
+        {
+            over.gameObject.SetActive(true);
+            if (!covers)
+            {
+                grid.B.gameObject.SetActive(false);
+            }
+        });
+        close.onClick.AddListener(() =>
+        {
+            over.gameObject.SetActive(false);
+            grid.B.gameObject.SetActive(true);
+        });
+
+        grid.Tap(KeyCode.DownArrow);
+        grid.Tap(KeyCode.RightArrow);
+        grid.Tap(KeyCode.Return);
+        Assert.Equal("close", grid.Selected);
+        Assert.True(shade.raycastTarget);
+
+        grid.Tap(KeyCode.Return);
+        Assert.Equal("b", grid.Selected);
+
+        // A click hands over to the pointer: what the keys left behind is forgotten.
+        grid.Tap(KeyCode.Return);
+        Click(host, UiLayout.ScreenRect(close.transform, 1280, 720).center);
+        host.RunFrames(2);
+        grid.Tap(KeyCode.DownArrow);
+        Assert.Equal("a", grid.Selected);
+    }
 }
