@@ -163,11 +163,13 @@ public class GameManager_OZ : MonoBehaviour
         GameDialogs_OZ.instance.Dia_Paused();
     }
 
+    /// <summary>Back to play; the pointer is captured again, as the click on PLAY captures it, so the mouse looks round at once.</summary>
     public void OnTapResume()
     {
         Time.timeScale = 1f;
         GameDialogs_OZ.instance.Dia_Resume();
         State = GameStates.Start;
+        Cursor.lockState = CursorLockMode.Locked;
     }
 
     public void OnTapRestart()

@@ -43,6 +43,17 @@ public class MissionHudTests
     private static T Hud<T>()
         where T : Component => EngineObject.FindObjectOfType<T>()!;
 
+    /// <summary>A sideways mouse movement, with no button pressed, turns the view.</summary>
+    private static void AssertTheMouseTurnsTheView(MissionPlayer play)
+    {
+        var view = GameObject.FindWithTag("MainCamera")!.GetComponent<ThirdPersonCamera>()!;
+        var before = view.Yaw;
+        play.Host.Keys.MouseDelta = new Vector2(40f, 0f);
+        play.Host.RunFrames(5);
+        play.Host.Keys.MouseDelta = Vector2.zero;
+        Assert.True(Mathf.Abs(Mathf.DeltaAngle(before, view.Yaw)) > 5f, "the view turned from " + before + " to " + view.Yaw);
+    }
+
     [Fact]
     public void The_click_on_play_captures_the_pointer_and_the_mouse_looks_round_at_once()
     {
@@ -53,13 +64,45 @@ public class MissionHudTests
         play.Click("Hud/Play Button");
 
         Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
-        var view = GameObject.FindWithTag("MainCamera")!.GetComponent<ThirdPersonCamera>()!;
-        var before = view.Yaw;
-        play.Host.Keys.MouseDelta = new Vector2(40f, 0f);
-        play.Host.RunFrames(5);
-        play.Host.Keys.MouseDelta = Vector2.zero;
-        Assert.True(Mathf.Abs(Mathf.DeltaAngle(before, view.Yaw)) > 5f, "the view turned from " + before + " to " + view.Yaw);
+        AssertTheMouseTurnsTheView(play);
         Assert.Equal(0, Player.GetComponent<CharacterMotor>()!.Weapon!.ShotsFired);
+    }
+
+    /// <summary>Paused from play by the HUD's pause button or Esc, resumed by the RESUME click or Esc.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Resuming_from_the_pause_panel_captures_the_pointer_again_without_another_click(bool pauseByEsc, bool resumeByEsc)
+    {
+        using var play = Playing();
+        if (pauseByEsc)
+        {
+            play.Tap(KeyCode.Escape);
+        }
+        else
+        {
+            play.Click("Hud/Pause Button");
+        }
+
+        Assert.Equal((GameStates.Paused, CursorLockMode.None), (GameManager_OZ.instance.State, Cursor.lockState));
+        var weapon = Player.GetComponent<CharacterMotor>()!.Weapon!;
+        var shots = weapon.ShotsFired;
+
+        if (resumeByEsc)
+        {
+            play.Tap(KeyCode.Escape);
+        }
+        else
+        {
+            play.Click("Dialogs/Paused Panel/Frame/Box/Resume Button");
+        }
+
+        play.Host.Step();
+        Assert.Equal((GameStates.Start, CursorLockMode.Locked), (GameManager_OZ.instance.State, Cursor.lockState));
+        AssertTheMouseTurnsTheView(play);
+        Assert.Equal(shots, weapon.ShotsFired);
     }
 
     [Theory]
