@@ -178,6 +178,7 @@ public static class WindowHost
         {
             Console.WriteLine(stats.Summary());
             Console.WriteLine(renderer.Statistics.Summary());
+            Console.WriteLine(ui.Summary());
         }
 
         return exitCode;

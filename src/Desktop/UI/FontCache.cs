@@ -6,7 +6,9 @@ namespace OutpostStrike.Desktop.UI;
 /// <summary>
 /// The shipped DejaVu Sans (regular and bold), loaded per pixel size on first use with the codepoints the
 /// game's texts need: Latin-1, Latin Extended-A and the common punctuation. A missing or damaged font file
-/// (checked before the native loader sees it) gets one warning and raylib's built-in font instead.
+/// (checked before the native loader sees it) gets one warning and raylib's built-in font instead. A text being
+/// scaled takes the nearest of a few fixed sizes (<see cref="Ladder"/>) instead of an atlas of its own size. When
+/// the cache is full, the face used longest ago goes.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -16,10 +18,14 @@ internal sealed class FontCache : IDisposable
 
     private static readonly int[] _codepoints = BuildCodepoints();
 
+    /// <summary>Atlas sizes for scaled text, each at most a quarter above the one before.</summary>
+    private static readonly int[] _ladder = [8, 10, 12, 14, 16, 19, 23, 27, 32, 38, 45, 54, 64, 76, 91, 108, 128, 152, 181, 215, 256];
+
     private readonly Dictionary<int, FontFace> _faces = new();
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private FontFace? _builtIn;
+    private long _uses;
 
     public FontCache(string folder, Log log)
     {
@@ -32,6 +38,26 @@ internal sealed class FontCache : IDisposable
     /// <summary>Codepoints loaded into every atlas.</summary>
     public static ReadOnlySpan<int> Codepoints => _codepoints;
 
+    /// <summary>The sizes scaled text is drawn from, smallest first.</summary>
+    public static ReadOnlySpan<int> Ladder => _ladder;
+
+    /// <summary>Atlases built so far (each is a font rasterised at one size).</summary>
+    public int Built { get; private set; }
+
+    /// <summary>The smallest ladder size at or above <paramref name="pixelSize"/> (the largest above the ladder's top), so scaled text is drawn from an atlas a little larger than it, never blown up, within the ladder.</summary>
+    public static int LadderSize(int pixelSize)
+    {
+        foreach (var size in _ladder)
+        {
+            if (size >= pixelSize)
+            {
+                return size;
+            }
+        }
+
+        return _ladder[^1];
+    }
+
     /// <summary>The face for a style at a pixel size (sizes are whole pixels, at least 4).</summary>
     public FontFace Get(bool bold, int pixelSize)
     {
@@ -42,15 +68,14 @@ internal sealed class FontCache : IDisposable
             return BuiltIn(size);
         }
 
-        var key = (size * 2) + (bold && _bold is not null ? 1 : 0);
-        if (_faces.TryGetValue(key, out var face))
+        if (Cached(Key(bold, size)) is { } face)
         {
             return face;
         }
 
         if (_faces.Count >= MaxFaces)
         {
-            Clear();
+            Evict();
         }
 
         var font = Raylib.LoadFontFromMemory(".ttf", data, size, _codepoints, _codepoints.Length);
@@ -60,12 +85,56 @@ internal sealed class FontCache : IDisposable
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        face = new FontFace(font, size, owned: true);
-        _faces[key] = face;
+        Built++;
+        face = new FontFace(font, size, owned: true) { LastUse = ++_uses };
+        _faces[Key(bold, size)] = face;
         return face;
     }
 
+    /// <summary>
+    /// A face to draw scaled text of <paramref name="pixelSize"/> from: the atlas of that very size when it is
+    /// already built, else the ladder's (<see cref="LadderSize"/>). Its <see cref="FontFace.PixelSize"/> says how far to scale it.
+    /// </summary>
+    public FontFace Scaled(bool bold, int pixelSize)
+    {
+        var size = Math.Clamp(pixelSize, 4, 256);
+        var data = bold && _bold is not null ? _bold : _regular;
+        return data is not null && Cached(Key(bold, size)) is { } exact ? exact : Get(bold, LadderSize(size));
+    }
+
     public void Dispose() => Clear();
+
+    private int Key(bool bold, int size) => (size * 2) + (bold && _bold is not null ? 1 : 0);
+
+    private FontFace? Cached(int key)
+    {
+        if (!_faces.TryGetValue(key, out var face))
+        {
+            return null;
+        }
+
+        face.LastUse = ++_uses;
+        return face;
+    }
+
+    /// <summary>Unloads the face used longest ago.</summary>
+    private void Evict()
+    {
+        var oldest = -1;
+        var stamp = long.MaxValue;
+        foreach (var (key, face) in _faces)
+        {
+            if (face.LastUse < stamp)
+            {
+                (oldest, stamp) = (key, face.LastUse);
+            }
+        }
+
+        if (_faces.Remove(oldest, out var gone) && gone.Owned)
+        {
+            Raylib.UnloadFont(gone.Font);
+        }
+    }
 
     private FontFace BuiltIn(int size)
     {

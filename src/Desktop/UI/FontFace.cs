@@ -35,6 +35,9 @@ internal sealed unsafe class FontFace
     /// <summary>True when this face owns its atlas (the built-in font is raylib's).</summary>
     public bool Owned { get; }
 
+    /// <summary>When the cache last handed this face out (a running count), to find the one used longest ago.</summary>
+    public long LastUse { get; set; }
+
     public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
 
     public float Advance(int glyph)

@@ -19,6 +19,7 @@ namespace OutpostStrike.Desktop.UI;
 internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
 {
     private const char Ellipsis = '\u2026';
+    private const int SizeKeys = 2 * 258;
 
     private readonly FontCache _fonts;
     private readonly GpuTextureCache _textures;
@@ -27,6 +28,13 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
     private readonly TextLayout _layout = new();
     private readonly Func<char, float> _advance;
     private FontFace? _face;
+
+    /// <summary>Style and pixel size (size × 2 + bold) that texts were drawn at, at rest and scaled, for the report.</summary>
+    private readonly bool[] _drawnAtRest = new bool[SizeKeys];
+    private readonly bool[] _drawnScaled = new bool[SizeKeys];
+
+    /// <summary>Drawn pixels per atlas pixel of <see cref="_face"/>: 1 at rest, the ladder's step while a text is scaled.</summary>
+    private float _zoom = 1f;
     private uint _boundTexture;
     private int _screenHeight;
     private bool _scissor;
@@ -36,7 +44,7 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
     {
         _textures = textures;
         _fonts = new FontCache(fontFolder ?? FontCache.DefaultFolder, log);
-        _advance = c => _face!.Advance(_face.GlyphIndex(c));
+        _advance = c => _face!.Advance(_face.GlyphIndex(c)) * _zoom;
     }
 
     /// <summary>Texture changes (batch draws) of the last frame.</summary>
@@ -99,6 +107,11 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
     }
 
     public void Dispose() => _fonts.Dispose();
+
+    /// <summary>For --report: how many sizes texts were drawn at, at rest and scaled, and how many font atlases that took.</summary>
+    public string Summary() =>
+        "ui: text drawn at " + _drawnAtRest.Count(d => d) + " sizes at rest and " + _drawnScaled.Count(d => d) + " scaled, "
+        + _fonts.Built + " font atlases built";
 
     public float Advance(char c, int fontSize, bool bold)
     {
@@ -209,12 +222,11 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
         }
 
         var bold = text.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
-        var face = _fonts.Get(bold, pixels);
-        _face = face;
+        var face = UseFace(bold, pixels, text.fontSize, item);
         var rect = item.ScreenRect;
         if (text.resizeTextForBestFit)
         {
-            var size = text.DrawnFontSize(rect.width, rect.height, _advance, face.LineHeight);
+            var size = text.DrawnFontSize(rect.width, rect.height, _advance, face.LineHeight * _zoom);
             if (size != text.fontSize)
             {
                 pixels = (int)MathF.Round(size * item.Scale.y);
@@ -223,10 +235,11 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
                     return;
                 }
 
-                face = _fonts.Get(bold, pixels);
-                _face = face;
+                face = UseFace(bold, pixels, size, item);
             }
         }
+
+        var zoom = _zoom;
 
         _layout.Layout(content, Math.Max(1f, rect.width), _advance);
         var lines = _layout.Lines;
@@ -235,12 +248,12 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
         var shown = lines.Count;
         if (text.resizeTextForBestFit)
         {
-            shown = Math.Min(shown, TextFit.LinesThatFit(face.LineHeight, text.lineSpacing, rect.height));
+            shown = Math.Min(shown, TextFit.LinesThatFit(face.LineHeight * zoom, text.lineSpacing, rect.height));
         }
 
         var cut = shown < lines.Count;
-        var lineHeight = face.LineHeight * text.lineSpacing;
-        var blockHeight = (shown - 1) * lineHeight + face.LineHeight;
+        var lineHeight = face.LineHeight * zoom * text.lineSpacing;
+        var blockHeight = (shown - 1) * lineHeight + (face.LineHeight * zoom);
         var anchor = (int)text.alignment;
         var column = anchor % 3;
         var row = anchor / 3;
@@ -266,16 +279,16 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
             if (last)
             {
                 // As many characters as leave room for the ellipsis, then the ellipsis.
-                var room = rect.width - face.Advance(ellipsis);
+                var room = rect.width - (face.Advance(ellipsis) * zoom);
                 width = 0f;
                 count = 0;
-                while (count < line.Length && width + face.Advance(face.GlyphIndex(content[line.Start + count])) <= room)
+                while (count < line.Length && width + (face.Advance(face.GlyphIndex(content[line.Start + count])) * zoom) <= room)
                 {
-                    width += face.Advance(face.GlyphIndex(content[line.Start + count]));
+                    width += face.Advance(face.GlyphIndex(content[line.Start + count])) * zoom;
                     count++;
                 }
 
-                width += face.Advance(ellipsis);
+                width += face.Advance(ellipsis) * zoom;
             }
 
             var x = column switch
@@ -291,12 +304,12 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
             SetColor(color);
             for (var i = 0; i < count; i++)
             {
-                x = Glyph(face, face.GlyphIndex(content[line.Start + i]), x, baseY);
+                x = Glyph(face, zoom, face.GlyphIndex(content[line.Start + i]), x, baseY);
             }
 
             if (last)
             {
-                Glyph(face, ellipsis, x, baseY);
+                Glyph(face, zoom, ellipsis, x, baseY);
             }
 
             Rlgl.End();
@@ -304,8 +317,25 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
         }
     }
 
-    /// <summary>Emits one glyph's quad with its pen at (<paramref name="x"/>, <paramref name="baseY"/>); returns the pen after it.</summary>
-    private static float Glyph(FontFace face, int g, float x, float baseY)
+    /// <summary>
+    /// The face for a text drawn at <paramref name="pixels"/> of <paramref name="size"/> canvas units, made current
+    /// with its zoom: at rest (its canvas's own scale) the atlas of that exact size, so the text is crisp; scaled
+    /// (an animation walks through a new size nearly every frame) the nearest of a few fixed atlas sizes, drawn
+    /// larger or smaller, so no atlas is built per frame.
+    /// </summary>
+    private FontFace UseFace(bool bold, int pixels, int size, in UiDrawItem item)
+    {
+        var atRest = pixels == (int)MathF.Round(size * item.CanvasScale);
+        var face = atRest ? _fonts.Get(bold, pixels) : _fonts.Scaled(bold, pixels);
+        var key = (Math.Min(pixels, 257) * 2) + (bold ? 1 : 0);
+        (atRest ? _drawnAtRest : _drawnScaled)[key] = true;
+        _face = face;
+        _zoom = (float)pixels / face.PixelSize;
+        return face;
+    }
+
+    /// <summary>Emits one glyph's quad, drawn <paramref name="zoom"/> times its face's size, with its pen at (<paramref name="x"/>, <paramref name="baseY"/>); returns the pen after it.</summary>
+    private static float Glyph(FontFace face, float zoom, int g, float x, float baseY)
     {
         var font = face.Font;
         var info = font.Glyphs[g];
@@ -313,7 +343,7 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
         if (info.Value != ' ' && src.Width > 0f && src.Height > 0f)
         {
             var pad = font.GlyphPadding;
-            var scale = face.Scale;
+            var scale = face.Scale * zoom;
             var atlasWidth = (float)font.Texture.Width;
             var atlasHeight = (float)font.Texture.Height;
             var dx = x + ((info.OffsetX - pad) * scale);
@@ -334,7 +364,7 @@ internal sealed unsafe class UiRenderer : IDisposable, ITextMetrics
             Rlgl.Vertex2f(dx + dw, dy);
         }
 
-        return x + face.Advance(g);
+        return x + (face.Advance(g) * zoom);
     }
 
     /// <summary>The largest rectangle of the sprite's aspect centred in <paramref name="rect"/>.</summary>

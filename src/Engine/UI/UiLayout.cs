@@ -140,7 +140,8 @@ public static class UiLayout
             return;
         }
 
-        Collect(canvas.transform, RootFrame(canvas, screenWidth, screenHeight), 1f, null, items);
+        var root = RootFrame(canvas, screenWidth, screenHeight);
+        Collect(canvas.transform, root, root.Scale.y, 1f, null, items);
     }
 
     /// <summary>The nearest enabled component of type <typeparamref name="T"/> on the hit graphic's object or above it.</summary>
@@ -298,7 +299,7 @@ public static class UiLayout
         return graphic is not null && graphic.enabled && graphic.raycastTarget && frame.Rect.Contains(point) ? graphic : null;
     }
 
-    private static void Collect(Transform t, in UiFrame frame, float alpha, Rect? clip, List<UiDrawItem> items)
+    private static void Collect(Transform t, in UiFrame frame, float canvasScale, float alpha, Rect? clip, List<UiDrawItem> items)
     {
         var go = t.gameObject;
         var mask = go.GetComponent<RectMask2D>();
@@ -318,7 +319,7 @@ public static class UiLayout
         {
             var c = graphic.color * graphic.tintColor;
             c.a *= alpha;
-            items.Add(new UiDrawItem(graphic, frame.Rect, c, frame.Scale, clip));
+            items.Add(new UiDrawItem(graphic, frame.Rect, c, frame.Scale, canvasScale, clip));
         }
 
         for (var i = 0; i < t.childCount; i++)
@@ -326,7 +327,7 @@ public static class UiLayout
             var child = t.GetChild(i);
             if (Shown(child.gameObject))
             {
-                Collect(child, Child(frame, child, child.gameObject.GetComponent<RectTransform>()), alpha, clip, items);
+                Collect(child, Child(frame, child, child.gameObject.GetComponent<RectTransform>()), canvasScale, alpha, clip, items);
             }
         }
     }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
+using OutpostStrike.Desktop.UI;
 using Xunit.Abstractions;
 
 namespace OutpostStrike.Desktop.Tests.Window;
@@ -34,10 +36,13 @@ public sealed class MenuWindowTests : IDisposable
         }
     }
 
-    private Screenshot Shoot(string name, int atFrame, params string[] clicks)
+    private Screenshot Shoot(string name, int atFrame, params string[] clicks) => Shoot(name, atFrame, clicks, out _);
+
+    /// <summary>Runs the menu to <paramref name="atFrame"/> (on a fixed clock) with the clicks, and takes its picture; <paramref name="report"/> gets the run's --report lines.</summary>
+    private Screenshot Shoot(string name, int atFrame, string[] clicks, out string[] report)
     {
         var file = Path.Combine(_folder, name + ".png");
-        var arguments = new List<string> { "--scene", "1", "--data-dir", Path.Combine(_folder, "data-" + name), "--screenshot", file, "--at-frame", atFrame.ToString(CultureInfo.InvariantCulture) };
+        var arguments = new List<string> { "--scene", "1", "--data-dir", Path.Combine(_folder, "data-" + name), "--screenshot", file, "--at-frame", atFrame.ToString(CultureInfo.InvariantCulture), "--report" };
         foreach (var click in clicks)
         {
             arguments.AddRange(["--click", click]);
@@ -47,6 +52,7 @@ public sealed class MenuWindowTests : IDisposable
         _output.WriteLine(run.Output + run.Errors);
         Assert.Equal(0, run.ExitCode);
         Assert.True(File.Exists(file), "no screenshot written");
+        report = run.Lines;
         return new Screenshot(file);
     }
 
@@ -73,6 +79,27 @@ public sealed class MenuWindowTests : IDisposable
         Assert.True(shot.Count(80, 322, 400, 50, Olive) > 10000, "NEW CAMPAIGN face: " + shot.Count(80, 322, 400, 50, Olive));
         Assert.True(shot.Count(990, 258, 240, 44, Olive) > 5000, "FIRING RANGE face: " + shot.Count(990, 258, 240, 44, Olive));
         Assert.True(shot.Count(990, 258, 240, 44, Ink) > 300, "practice captions: " + shot.Count(990, 258, 240, 44, Ink));
+    }
+
+    [SkippableFact]
+    public void The_title_growing_in_draws_its_text_from_a_few_fixed_atlas_sizes_and_at_rest_from_its_own()
+    {
+        GameRun.RequireWindow();
+
+        var shot = Shoot("title", 240, [], out var report);
+
+        // "ui: text drawn at R sizes at rest and S scaled, N font atlases built"
+        var line = Assert.Single(report, l => l.StartsWith("ui: ", StringComparison.Ordinal));
+        var numbers = Regex.Matches(line, "[0-9]+").Select(m => int.Parse(m.Value, CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(3, numbers.Length);
+        var (atRest, scaled, built) = (numbers[0], numbers[1], numbers[2]);
+
+        // The growth walks through more sizes than both styles' ladders hold, so an atlas per size would show.
+        var ladders = 2 * FontCache.Ladder.Length;
+        Assert.True(scaled > ladders, line);
+        Assert.True(built <= atRest + ladders, line);
+        Assert.True(atRest > 0, line);
+        Assert.True(shot.Count(70, 40, 630, 70, Ink) > 4000, "title letters at rest: " + shot.Count(70, 40, 630, 70, Ink));
     }
 
     [SkippableFact]

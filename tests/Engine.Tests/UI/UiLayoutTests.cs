@@ -150,4 +150,28 @@ public class UiLayoutTests
         Assert.Equal(new Rect(810, 495, 300, 90), items[1].ScreenRect);
         Assert.Equal(1.5f, items[2].Scale.y, 5);
     }
+
+    // screen, the panel's and the label's own scales → the label's pixels per unit and its canvas's
+    [Theory]
+    [InlineData(1280, 720, 1f, 1f, 1f, 1f)]
+    [InlineData(1920, 1080, 1f, 1f, 1.5f, 1.5f)]
+    [InlineData(1920, 1080, 0.5f, 1f, 0.75f, 1.5f)]
+    [InlineData(1280, 720, 0.5f, 1.5f, 0.75f, 1f)]
+    public void A_draw_item_carries_its_canvas_scale_apart_from_the_scales_above_it(int width, int height, float panelScale, float labelScale, float scale, float canvasScale)
+    {
+        using var host = Support.Engine.Start();
+        var canvas = Canvas();
+        var panel = Image(canvas, "panel", Vector2.zero, V(600, 400));
+        panel.transform.localScale = new Vector3(panelScale, panelScale, 1f);
+        var label = new GameObject("label", panel.transform).AddComponent<Text>();
+        label.text = "Play";
+        label.transform.localScale = new Vector3(labelScale, labelScale, 1f);
+
+        var items = new List<UiDrawItem>();
+        UiLayout.CollectDrawItems(canvas, width, height, items);
+
+        Assert.Equal(new[] { "panel", "label" }, items.Select(i => i.Graphic.name));
+        Assert.Equal(scale, items[1].Scale.y, 5);
+        Assert.All(items, i => Assert.Equal(canvasScale, i.CanvasScale, 5));
+    }
 }
