@@ -18,10 +18,13 @@ internal sealed class FontCache : IDisposable
 
     private static readonly int[] _codepoints = BuildCodepoints();
 
+    /// <summary>Codepoint to glyph: every atlas is loaded with <see cref="_codepoints"/> in that order, so one table serves them all.</summary>
+    private static readonly Dictionary<int, int> _glyphIndex = _codepoints.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => p.i);
+
     /// <summary>Atlas sizes for scaled text, each at most a quarter above the one before.</summary>
     private static readonly int[] _ladder = [8, 10, 12, 14, 16, 19, 23, 27, 32, 38, 45, 54, 64, 76, 91, 108, 128, 152, 181, 215, 256];
 
-    private readonly Dictionary<int, FontFace> _faces = new();
+    private readonly Dictionary<int, FontFace> _faces = new(MaxFaces);
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
     private FontFace? _builtIn;
@@ -86,7 +89,7 @@ internal sealed class FontCache : IDisposable
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Built++;
-        face = new FontFace(font, size, owned: true) { LastUse = ++_uses };
+        face = new FontFace(font, size, owned: true, _glyphIndex) { LastUse = ++_uses };
         _faces[Key(bold, size)] = face;
         return face;
     }

@@ -5,18 +5,27 @@ namespace OutpostStrike.Desktop.UI;
 /// <summary>A font loaded at one pixel size, with a direct codepoint-to-glyph table (raylib's own look-up is a linear search).</summary>
 internal sealed unsafe class FontFace
 {
-    private readonly Dictionary<int, int> _index = new();
+    private readonly Dictionary<int, int> _index;
     private readonly int _fallback;
 
-    public FontFace(Font font, int pixelSize, bool owned)
+    /// <summary>A face for a loaded font; <paramref name="index"/> is a codepoint-to-glyph table to share when the font's glyphs stand in its order (one table for every size of a font), else the face makes its own.</summary>
+    public FontFace(Font font, int pixelSize, bool owned, Dictionary<int, int>? index = null)
     {
         Font = font;
         PixelSize = pixelSize;
         Owned = owned;
         Scale = font.BaseSize > 0 ? (float)pixelSize / font.BaseSize : 1f;
-        for (var i = 0; i < font.GlyphCount; i++)
+        if (index is not null && Matches(font, index))
         {
-            _index.TryAdd(font.Glyphs[i].Value, i);
+            _index = index;
+        }
+        else
+        {
+            _index = new Dictionary<int, int>();
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                _index.TryAdd(font.Glyphs[i].Value, i);
+            }
         }
 
         _fallback = _index.TryGetValue('?', out var q) ? q : 0;
@@ -37,6 +46,25 @@ internal sealed unsafe class FontFace
 
     /// <summary>When the cache last handed this face out (a running count), to find the one used longest ago.</summary>
     public long LastUse { get; set; }
+
+    /// <summary>True when every glyph of the font is where the table says.</summary>
+    private static bool Matches(Font font, Dictionary<int, int> index)
+    {
+        if (font.GlyphCount != index.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            if (!index.TryGetValue(font.Glyphs[i].Value, out var at) || at != i)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
 
