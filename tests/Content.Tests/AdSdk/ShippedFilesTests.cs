@@ -1,11 +1,15 @@
 using System.Text.Json;
 using System.Xml.Linq;
 using OutpostStrike.Content.Kit.AdSdk;
+using OutpostStrike.Content.Tests.Support;
 using OutpostStrike.Engine;
 using PelloraAdSdk;
 
 namespace OutpostStrike.Content.Tests.AdSdk;
 
+// The first scene runs the ad bootstrap, whose phase and flags are process-wide: it must not run beside the
+// other tests of that scene.
+[Collection(GlobalStateCollection.Name)]
 public class ShippedFilesTests
 {
     private static string Shipped => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
