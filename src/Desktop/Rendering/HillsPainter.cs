@@ -7,7 +7,7 @@ namespace OutpostStrike.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="HorizonHills"/> for a camera: a ring of two hill ranges around the viewer that turns with
-/// the view but never comes nearer, painted over the sky and under everything else (no depth), each range's
+/// the view but never comes nearer, painted over the sky and behind everything else (at the far end of depth), each range's
 /// foot fading into the haze. The outline is worked out once per hills setting.
 /// </summary>
 internal sealed class HillsPainter
@@ -48,9 +48,9 @@ internal sealed class HillsPainter
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, width, height);
-        Rlgl.SetMatrixProjection(RaylibMatrix.From(camera.projectionMatrix));
+        Rlgl.SetMatrixProjection(RaylibMatrix.From(FarDepth.Behind(camera.projectionMatrix)));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);

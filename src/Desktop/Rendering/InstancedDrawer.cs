@@ -28,6 +28,9 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     private readonly InstanceBuffer _buffer = new();
     private InstanceData[] _instances = new InstanceData[256];
     private SceneShader _shader;
+    private ShadowMap? _shadow;
+    private int _opaque;
+    private int _blended;
 
     public InstancedDrawer(ShaderVariants shaders)
     {
@@ -43,10 +46,12 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     public void Dispose() => _buffer.Dispose();
 
     /// <summary>
-    /// Draws the list with the shader variant for what <paramref name="lights"/> holds, reading the sun's
-    /// <paramref name="shadow"/> map when there is one for this camera.
+    /// Draws the list's opaque items with the shader variant for what <paramref name="lights"/> holds, reading
+    /// the sun's <paramref name="shadow"/> map when there is one for this camera; <see cref="DrawBlended"/>
+    /// draws the rest. What is drawn in between (the sky, behind everything opaque) finds the depth test on
+    /// and the scene shader off.
     /// </summary>
-    public void Draw(DrawList list, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, LightSelection lights, ShadowMap? shadow)
+    public void DrawOpaque(DrawList list, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, LightSelection lights, ShadowMap? shadow)
     {
         // Opaque items grouped by mesh and texture; blended ones back to front after them.
         _items = list.Items;
@@ -84,6 +89,9 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             _instances[opaque + k] = _items[_transparent[k]].Data;
         }
 
+        _opaque = opaque;
+        _blended = blended;
+        _shadow = shadow;
         Rlgl.DrawRenderBatchActive();
         var features = (lights.PointCount > 0 ? ShaderFeatures.PointLights : ShaderFeatures.None) | (shadow is not null ? ShaderFeatures.Shadows : ShaderFeatures.None);
         _shader = _shaders.Get(features);
@@ -105,11 +113,33 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         Rlgl.SetCullFace(CullFront);
         DrawRuns(_opaqueOrder, 0, opaque, 0, viewProjection);
 
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        DrawRuns(_transparent, 0, blended, opaque, viewProjection);
+    }
 
-        if (shadow is not null)
+    /// <summary>The blended items of the list <see cref="DrawOpaque"/> took, back to front; then forgets the list.</summary>
+    public void DrawBlended(DrawList list, in Matrix4x4 viewProjection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_shader.Id);
+        if (_shadow is not null)
+        {
+            Rlgl.ActiveTextureSlot(SceneLighting.ShadowSlot);
+            Rlgl.EnableTexture(_shadow.Texture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        DrawRuns(_transparent, 0, _blended, _opaque, viewProjection);
+
+        if (_shadow is not null)
         {
             Rlgl.ActiveTextureSlot(SceneLighting.ShadowSlot);
             Rlgl.DisableTexture();
@@ -124,6 +154,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
         _items = [];
+        _shadow = null;
         list.Clear();
     }
 

@@ -226,18 +226,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shadow = DrawShadowMap(registry, camera);
 
         RestoreScreenState();
-        Clear(registry, camera, x, y, w, h, screenHeight);
+        Clear(camera, x, y, w, h);
         _list.Collect(registry, camera, frustum, _bounds, _models, _blobs);
         _frameCounts.Add(_list.Counts);
-        if (_list.Count == 0)
+        var projection = RaylibMatrix.From(camera.projectionMatrix);
+        var modelView = RaylibMatrix.From(view);
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+        _drawer.DrawOpaque(_list, registry, camera, viewProjection, _lights, shadow);
+
+        // The sky goes behind what is drawn: only the pixels it shows are shaded.
+        if (camera.clearFlags == CameraClearFlags.Skybox)
         {
-            return;
+            RestoreScreenState();
+            PaintSky(registry, camera, x, y, w, h, screenHeight);
+            Rlgl.Viewport(x, y, w, h);
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
         }
 
-        Rlgl.Viewport(x, y, w, h);
-        Rlgl.SetMatrixProjection(RaylibMatrix.From(camera.projectionMatrix));
-        Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
-        _drawer.Draw(_list, registry, camera, viewProjection, _lights, shadow);
+        _drawer.DrawBlended(_list, viewProjection);
     }
 
     /// <summary>The sun's shadow map for a perspective camera whose sun casts shadows, drawn now; else null.</summary>
@@ -255,7 +264,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return _shadowMap;
     }
 
-    private void Clear(RenderRegistry registry, Camera camera, int x, int y, int w, int h, int screenHeight)
+    private static void Clear(Camera camera, int x, int y, int w, int h)
     {
         var flags = camera.clearFlags;
         if (flags == CameraClearFlags.Nothing)
@@ -268,7 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Scissor(x, y, w, h);
         Rlgl.EnableDepthMask();
 
-        // The sky paints every pixel of the viewport: clear depth only.
+        // The sky paints every pixel of the viewport that nothing covers: clear depth only.
         if (flags is CameraClearFlags.Depth or CameraClearFlags.Skybox)
         {
             // glClear honours the colour mask, so this clears depth only.
@@ -284,15 +293,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableScissorTest();
-        if (flags == CameraClearFlags.Skybox)
+    }
+
+    /// <summary>The sky and the hills on it, at the far end of the depth range: they fill what the opaque pass left empty.</summary>
+    private void PaintSky(RenderRegistry registry, Camera camera, int x, int y, int w, int h, int screenHeight)
+    {
+        var sky = SkyColors.Of(registry);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        DrawCalls += SkyPainter.Paint(camera, sky, x, screenHeight - (y + h), w, h, FarDepth.ScreenZ(_screenProjection));
+        Rlgl.DrawRenderBatchActive();
+        if (registry.Hills is { } hills)
         {
-            var sky = SkyColors.Of(registry);
-            DrawCalls += SkyPainter.Paint(camera, sky, x, screenHeight - (y + h), w, h);
-            Rlgl.DrawRenderBatchActive();
-            if (registry.Hills is { } hills)
-            {
-                DrawCalls += _hills.Paint(hills, camera, sky, x, y, w, h);
-            }
+            DrawCalls += _hills.Paint(hills, camera, sky, x, y, w, h);
         }
+
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 }

@@ -174,7 +174,8 @@ internal sealed unsafe class ShadowMap : IDisposable
                 continue;
             }
 
-            var mesh = renderer.DrawnMesh;
+            // A shadow a few texels wide shows no facets: round shapes cast with their low-detail mesh.
+            var mesh = renderer.DrawnMesh is { } drawn ? Primitives.LowDetail(drawn) ?? drawn : null;
             var material = renderer.sharedMaterial ?? registry.DefaultMaterial;
             if (mesh is null || !material.shader.IsLit || material.color.a < 0.999f)
             {

@@ -9,10 +9,14 @@ internal static class SkyPainter
 {
     private const int Bands = 24;
 
-    /// <summary>Paints the camera's viewport (screen pixels, top-left origin) with raylib's 2D batch; returns the draw calls used.</summary>
-    public static int Paint(Camera camera, in SkyColors colors, int x, int yTop, int width, int height)
+    /// <summary>
+    /// Paints the camera's viewport (screen pixels, top-left origin) with raylib's 2D batch at the depth
+    /// <paramref name="z"/> (under the screen's projection); returns the draw calls used.
+    /// </summary>
+    public static int Paint(Camera camera, in SkyColors colors, int x, int yTop, int width, int height, float z)
     {
         var origin = camera.transform.position;
+        Rlgl.Begin(DrawMode.Quads);
         var previous = colors.At(Elevation(camera, origin, 1f));
         for (var band = 0; band < Bands; band++)
         {
@@ -20,11 +24,24 @@ internal static class SkyPainter
             var next = colors.At(Elevation(camera, origin, v));
             var y0 = yTop + (band * height / Bands);
             var y1 = yTop + ((band + 1) * height / Bands);
-            Raylib.DrawRectangleGradientV(x, y0, width, y1 - y0, ToRaylib(previous), ToRaylib(next));
+            Band(x, y0, x + width, y1, ToRaylib(previous), ToRaylib(next), z);
             previous = next;
         }
 
+        Rlgl.End();
+
         return 1;
+    }
+
+    private static void Band(int x0, int y0, int x1, int y1, Raylib_cs.Color top, Raylib_cs.Color bottom, float z)
+    {
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(x0, y0, z);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(x0, y1, z);
+        Rlgl.Vertex3f(x1, y1, z);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(x1, y0, z);
     }
 
     private static float Elevation(Camera camera, Vector3 origin, float viewportY)
