@@ -15,6 +15,10 @@ public sealed class GameObject : EngineObject
     [NonSerialized]
     internal Scene? OwnerScene;
 
+    /// <summary>Where the object stands among its scene's roots (-1 while it is not a root).</summary>
+    [NonSerialized]
+    internal int RootSlot = -1;
+
     private string _name;
     private string _tag = Untagged;
     private int _layer;

@@ -94,7 +94,7 @@ internal sealed class SceneDirector
             _world.Destruction.DestroyNow(root);
         }
 
-        old.Roots.Clear();
+        old.ClearRoots();
         old.IsLoaded = false;
         _world.NotifySceneUnloaded();
 
@@ -287,7 +287,7 @@ internal sealed class SceneDirector
                 _world.Destruction.DestroyNow(root);
             }
 
-            scene.Roots.Clear();
+            scene.ClearRoots();
         }
     }
 }
