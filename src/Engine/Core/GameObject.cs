@@ -83,7 +83,23 @@ public sealed class GameObject : EngineObject
     public int layer
     {
         get => _layer;
-        set => _layer = System.Math.Clamp(value, 0, 31);
+        set
+        {
+            var layer = System.Math.Clamp(value, 0, 31);
+            if (layer == _layer)
+            {
+                return;
+            }
+
+            _layer = layer;
+            foreach (var c in Components)
+            {
+                if (c is Collider { Owner: { } physics } collider)
+                {
+                    physics.LayerChanged(collider);
+                }
+            }
+        }
     }
 
     public Transform transform { get; }

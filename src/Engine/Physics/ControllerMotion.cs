@@ -385,7 +385,7 @@ internal sealed class ControllerMotion
         var max = Vector3.Max(a, b) + grow;
         var self = cc.transform;
         var colliders = _world.Colliders;
-        var n = _world.GatherBox(min, max, ref _slots);
+        var n = _world.GatherBox(min, max, Physics.AllLayers, ref _slots);
         for (var k = 0; k < n; k++)
         {
             var c = colliders[_slots[k]]!;

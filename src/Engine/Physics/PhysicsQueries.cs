@@ -31,7 +31,7 @@ internal sealed class PhysicsQueries
         var best = maxDistance;
         var found = false;
         var colliders = _world.Colliders;
-        var n = _world.GatherRay(origin, direction, maxDistance, ref _slots);
+        var n = _world.GatherRay(origin, direction, maxDistance, layerMask, ref _slots);
         for (var k = 0; k < n; k++)
         {
             var c = colliders[_slots[k]]!;
@@ -95,7 +95,7 @@ internal sealed class PhysicsQueries
         var best = maxDistance;
         var found = false;
         var colliders = _world.Colliders;
-        var n = _world.GatherSweep(origin, direction, maxDistance, radius + SweepReach, sweepMin, sweepMax, ref _slots);
+        var n = _world.GatherSweep(origin, direction, maxDistance, radius + SweepReach, sweepMin, sweepMax, layerMask, ref _slots);
         for (var k = 0; k < n; k++)
         {
             var c = colliders[_slots[k]]!;
@@ -128,7 +128,7 @@ internal sealed class PhysicsQueries
         var hitTriggers = HitsTriggers(triggers);
         var count = 0;
         var colliders = _world.Colliders;
-        var n = _world.GatherBox(shape.Min, shape.Max, ref _slots);
+        var n = _world.GatherBox(shape.Min, shape.Max, layerMask, ref _slots);
         for (var k = 0; k < n; k++)
         {
             var c = colliders[_slots[k]]!;
@@ -168,7 +168,7 @@ internal sealed class PhysicsQueries
         _world.EnsureSynced();
         var hitTriggers = HitsTriggers(triggers);
         var colliders = _world.Colliders;
-        var n = _world.GatherBox(shape.Min, shape.Max, ref _slots);
+        var n = _world.GatherBox(shape.Min, shape.Max, layerMask, ref _slots);
         for (var k = 0; k < n; k++)
         {
             var c = colliders[_slots[k]]!;
@@ -197,7 +197,7 @@ internal sealed class PhysicsQueries
 
         var hitTriggers = HitsTriggers(triggers);
         var colliders = _world.Colliders;
-        var n = _world.GatherRay(origin, direction, maxDistance, ref _slots);
+        var n = _world.GatherRay(origin, direction, maxDistance, layerMask, ref _slots);
         for (var k = 0; k < n; k++)
         {
             var c = colliders[_slots[k]]!;

@@ -375,17 +375,29 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
-    /// <summary>Lists (by slot, ascending) the colliders that may meet the box: a superset of those whose bounds do.</summary>
-    internal int GatherBox(Vector3 min, Vector3 max, ref int[] slots) =>
-        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherBox(min, max, ref slots);
+    /// <summary>
+    /// Lists (by slot, ascending) the colliders that may meet the box: a superset of those on a layer of
+    /// <paramref name="layerMask"/> whose bounds do.
+    /// </summary>
+    internal int GatherBox(Vector3 min, Vector3 max, int layerMask, ref int[] slots) =>
+        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherBox(min, max, layerMask, ref slots);
 
-    /// <summary>Lists (by slot, ascending) the colliders that may lie on the ray: a superset of those whose bounds it touches.</summary>
-    internal int GatherRay(Vector3 origin, Vector3 dir, float length, ref int[] slots) =>
-        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherRay(origin, dir, length, ref slots);
+    /// <summary>Lists (by slot, ascending) the colliders that may lie on the ray: a superset of those on the mask's layers whose bounds it touches.</summary>
+    internal int GatherRay(Vector3 origin, Vector3 dir, float length, int layerMask, ref int[] slots) =>
+        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherRay(origin, dir, length, layerMask, ref slots);
 
-    /// <summary>Lists (by slot, ascending) the colliders a sweep may reach: near its path and meeting its box.</summary>
-    internal int GatherSweep(Vector3 origin, Vector3 dir, float length, float grow, Vector3 sweepMin, Vector3 sweepMax, ref int[] slots) =>
-        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherSweep(origin, dir, length, grow, sweepMin, sweepMax, ref slots);
+    /// <summary>Lists (by slot, ascending) the colliders a sweep may reach: on the mask's layers, near its path and meeting its box.</summary>
+    internal int GatherSweep(Vector3 origin, Vector3 dir, float length, float grow, Vector3 sweepMin, Vector3 sweepMax, int layerMask, ref int[] slots) =>
+        _referenceScan ? QueryGrid.All(ref slots, _colliderCount) : _grid.GatherSweep(origin, dir, length, grow, sweepMin, sweepMax, layerMask, ref slots);
+
+    /// <summary>A registered collider's object moved to another layer.</summary>
+    internal void LayerChanged(Collider c)
+    {
+        if (ReferenceEquals(c.Owner, this))
+        {
+            _grid.LayerChanged(c);
+        }
+    }
 
     internal CollisionFlags MoveController(CharacterController controller, Vector3 motion) => Controllers.Move(controller, motion);
 

@@ -10,7 +10,8 @@ namespace OutpostStrike.Engine;
 /// set and reads them back in ascending order — the order of a scan over every collider, each once — so a
 /// caller that runs the same tests over the list gets exactly what the scan gets. A gather also drops the
 /// colliders whose bounds (kept beside the cells, by slot) fail the bounds test its callers apply next (see
-/// <see cref="GridFilter"/>). Where the grid would visit
+/// <see cref="GridFilter"/>), and those on layers outside the query's mask; a cell keeps which layers it has
+/// held since it was last empty, so one with none of the mask's layers is passed over. Where the grid would visit
 /// more cells than there are colliders, or holds too few to be worth it, a gather lists every collider.
 /// </summary>
 internal sealed class QueryGrid
@@ -25,11 +26,13 @@ internal sealed class QueryGrid
     private readonly Dictionary<long, int> _cellOf = new();
     private int[][] _buckets = new int[64][];
     private int[] _bucketCounts = new int[64];
+    private int[] _bucketLayers = new int[64];
     private int _bucketCount;
     private int[] _large = new int[16];
     private int _largeCount;
     private Vector3[] _boxMin = new Vector3[64];
     private Vector3[] _boxMax = new Vector3[64];
+    private int[] _layerBits = new int[64];
     private ulong[] _marks = new ulong[16];
     private int _markLow = int.MaxValue;
     private int _markHigh = -1;
@@ -77,7 +80,7 @@ internal sealed class QueryGrid
 
         var min = c.Shape.Min;
         var max = c.Shape.Max;
-        KeepBox(c.Slot, min, max);
+        KeepBox(c.Slot, min, max, LayerBit(c));
         int minX = Cell(min.x), minY = Cell(min.y), minZ = Cell(min.z);
         int maxX = Cell(max.x), maxY = Cell(max.y), maxZ = Cell(max.z);
         ref var p = ref c.Placement;
@@ -119,7 +122,7 @@ internal sealed class QueryGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    AddToCell(CellHash.Key(x, y, z), c.Slot);
+                    AddToCell(CellHash.Key(x, y, z), c.Slot, _layerBits[c.Slot]);
                 }
             }
         }
@@ -164,7 +167,7 @@ internal sealed class QueryGrid
         ref var p = ref c.Placement;
         if (p.State != GridPlacement.Absent)
         {
-            KeepBox(to, _boxMin[from], _boxMax[from]);
+            KeepBox(to, _boxMin[from], _boxMax[from], _layerBits[from]);
         }
 
         if (p.State == GridPlacement.InLarge)
@@ -177,8 +180,42 @@ internal sealed class QueryGrid
         }
     }
 
-    /// <summary>Lists (in <paramref name="slots"/>, ascending) every collider whose bounds meet the box; returns how many.</summary>
-    public int GatherBox(Vector3 min, Vector3 max, ref int[] slots)
+    /// <summary>A filed collider's object moved to another layer: its cells learn the new one.</summary>
+    public void LayerChanged(Collider c)
+    {
+        ref var p = ref c.Placement;
+        if (p.State == GridPlacement.Absent)
+        {
+            return;
+        }
+
+        var bit = LayerBit(c);
+        _layerBits[c.Slot] = bit;
+        if (p.State != GridPlacement.InCells)
+        {
+            return;
+        }
+
+        for (var x = p.MinX; x <= p.MaxX; x++)
+        {
+            for (var y = p.MinY; y <= p.MaxY; y++)
+            {
+                for (var z = p.MinZ; z <= p.MaxZ; z++)
+                {
+                    if (_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b))
+                    {
+                        _bucketLayers[b] |= bit;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lists (in <paramref name="slots"/>, ascending) every collider on a layer of <paramref name="layerMask"/>
+    /// whose bounds meet the box; returns how many.
+    /// </summary>
+    public int GatherBox(Vector3 min, Vector3 max, int layerMask, ref int[] slots)
     {
         var count = _world.ColliderCount;
         if (!Ready(count))
@@ -195,28 +232,28 @@ internal sealed class QueryGrid
         }
 
         var filter = GridFilter.Box(min, max);
-        MarkLarge(filter);
+        MarkLarge(filter, layerMask);
         if (meets)
         {
-            MarkCells(x0, y0, z0, x1, y1, z1, filter);
+            MarkCells(x0, y0, z0, x1, y1, z1, filter, layerMask);
         }
 
         return TakeMarked(ref slots);
     }
 
-    /// <summary>Lists (ascending) every collider whose bounds the ray origin + t·dir, t in [0, length], touches.</summary>
-    public int GatherRay(Vector3 origin, Vector3 dir, float length, ref int[] slots) =>
-        GatherAlong(origin, dir, length, 0f, GridFilter.Ray(origin, dir, length), ref slots);
+    /// <summary>Lists (ascending) every collider on a layer of the mask whose bounds the ray origin + t·dir, t in [0, length], touches.</summary>
+    public int GatherRay(Vector3 origin, Vector3 dir, float length, int layerMask, ref int[] slots) =>
+        GatherAlong(origin, dir, length, 0f, GridFilter.Ray(origin, dir, length), layerMask, ref slots);
 
     /// <summary>
-    /// Lists (ascending) every collider near the segment origin + t·dir, t in [0, length], within
+    /// Lists (ascending) every collider on a layer of the mask near the segment origin + t·dir, t in [0, length], within
     /// <paramref name="grow"/> (a swept sphere's radius and its reach) whose bounds meet the sweep's box.
     /// </summary>
-    public int GatherSweep(Vector3 origin, Vector3 dir, float length, float grow, Vector3 sweepMin, Vector3 sweepMax, ref int[] slots) =>
-        GatherAlong(origin, dir, length, grow, GridFilter.Box(sweepMin, sweepMax), ref slots);
+    public int GatherSweep(Vector3 origin, Vector3 dir, float length, float grow, Vector3 sweepMin, Vector3 sweepMax, int layerMask, ref int[] slots) =>
+        GatherAlong(origin, dir, length, grow, GridFilter.Box(sweepMin, sweepMax), layerMask, ref slots);
 
     /// <summary>The cells along the segment, chunk by chunk (each about a cell long), grown by <paramref name="grow"/>.</summary>
-    private int GatherAlong(Vector3 origin, Vector3 dir, float length, float grow, GridFilter filter, ref int[] slots)
+    private int GatherAlong(Vector3 origin, Vector3 dir, float length, float grow, GridFilter filter, int layerMask, ref int[] slots)
     {
         var count = _world.ColliderCount;
         if (!Ready(count))
@@ -238,7 +275,7 @@ internal sealed class QueryGrid
             }
         }
 
-        MarkLarge(filter);
+        MarkLarge(filter, layerMask);
         if (meets)
         {
             var step = (to - from) / chunks;
@@ -253,7 +290,7 @@ internal sealed class QueryGrid
                 int x1 = System.Math.Min(Cell(hi.x + g), _maxX), y1 = System.Math.Min(Cell(hi.y + g), _maxY), z1 = System.Math.Min(Cell(hi.z + g), _maxZ);
                 if (x0 <= x1 && y0 <= y1 && z0 <= z1)
                 {
-                    MarkCells(x0, y0, z0, x1, y1, z1, filter);
+                    MarkCells(x0, y0, z0, x1, y1, z1, filter, layerMask);
                 }
             }
         }
@@ -369,36 +406,40 @@ internal sealed class QueryGrid
         }
     }
 
-    private void MarkIfMeets(int slot, in GridFilter filter)
+    private void MarkIfMeets(int slot, in GridFilter filter, int layerMask)
     {
-        if (filter.Meets(_boxMin[slot], _boxMax[slot]))
+        if ((_layerBits[slot] & layerMask) != 0 && filter.Meets(_boxMin[slot], _boxMax[slot]))
         {
             Mark(slot);
         }
     }
 
-    private void KeepBox(int slot, Vector3 min, Vector3 max)
+    private static int LayerBit(Collider c) => 1 << c.gameObject.layer;
+
+    private void KeepBox(int slot, Vector3 min, Vector3 max, int layerBit)
     {
         if (slot >= _boxMin.Length)
         {
             var size = System.Math.Max(slot + 1, _boxMin.Length * 2);
             Array.Resize(ref _boxMin, size);
             Array.Resize(ref _boxMax, size);
+            Array.Resize(ref _layerBits, size);
         }
 
         _boxMin[slot] = min;
         _boxMax[slot] = max;
+        _layerBits[slot] = layerBit;
     }
 
-    private void MarkLarge(in GridFilter filter)
+    private void MarkLarge(in GridFilter filter, int layerMask)
     {
         for (var i = 0; i < _largeCount; i++)
         {
-            MarkIfMeets(_large[i], filter);
+            MarkIfMeets(_large[i], filter, layerMask);
         }
     }
 
-    private void MarkCells(int x0, int y0, int z0, int x1, int y1, int z1, in GridFilter filter)
+    private void MarkCells(int x0, int y0, int z0, int x1, int y1, int z1, in GridFilter filter, int layerMask)
     {
         for (var x = x0; x <= x1; x++)
         {
@@ -406,7 +447,7 @@ internal sealed class QueryGrid
             {
                 for (var z = z0; z <= z1; z++)
                 {
-                    if (!_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b))
+                    if (!_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b) || (_bucketLayers[b] & layerMask) == 0)
                     {
                         continue;
                     }
@@ -415,7 +456,7 @@ internal sealed class QueryGrid
                     var n = _bucketCounts[b];
                     for (var i = 0; i < n; i++)
                     {
-                        MarkIfMeets(items[i], filter);
+                        MarkIfMeets(items[i], filter, layerMask);
                     }
                 }
             }
@@ -480,6 +521,10 @@ internal sealed class QueryGrid
                         {
                             items[i] = items[n - 1];
                             _bucketCounts[b] = n - 1;
+                            if (n == 1)
+                            {
+                                _bucketLayers[b] = 0;
+                            }
                         }
 
                         break;
@@ -489,7 +534,7 @@ internal sealed class QueryGrid
         }
     }
 
-    private void AddToCell(long key, int slot)
+    private void AddToCell(long key, int slot, int layerBit)
     {
         if (!_cellOf.TryGetValue(key, out var b))
         {
@@ -497,11 +542,13 @@ internal sealed class QueryGrid
             {
                 Array.Resize(ref _buckets, _buckets.Length * 2);
                 Array.Resize(ref _bucketCounts, _bucketCounts.Length * 2);
+                Array.Resize(ref _bucketLayers, _bucketLayers.Length * 2);
             }
 
             b = _bucketCount++;
             _buckets[b] ??= new int[4];
             _bucketCounts[b] = 0;
+            _bucketLayers[b] = 0;
             _cellOf.Add(key, b);
         }
 
@@ -513,11 +560,13 @@ internal sealed class QueryGrid
 
         _buckets[b][n] = slot;
         _bucketCounts[b] = n + 1;
+        _bucketLayers[b] |= layerBit;
     }
 
     private void ClearCells()
     {
         Array.Clear(_bucketCounts, 0, _bucketCount);
+        Array.Clear(_bucketLayers, 0, _bucketCount);
         _cellOf.Clear();
         _bucketCount = 0;
         _largeCount = 0;

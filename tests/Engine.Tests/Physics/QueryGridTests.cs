@@ -63,7 +63,7 @@ public class QueryGridTests
             var centre = scene.Point(rng);
             var min = centre - new Vector3(1f, 1f, 1f);
             var max = centre + new Vector3(1f, 1f, 1f);
-            var n = physics.GatherBox(min, max, ref slots);
+            var n = physics.GatherBox(min, max, Physics.AllLayers, ref slots);
             var chosen = new HashSet<int>(slots.Take(n));
             Assert.True(slots.Take(n).SequenceEqual(chosen.Order()), "slots listed once each, ascending");
             for (var i = 0; i < physics.ColliderCount; i++)
@@ -79,6 +79,43 @@ public class QueryGridTests
         }
 
         Assert.True(listed < 50 * physics.ColliderCount / 10, "the grid lists a few near colliders, not the scene: " + (listed / 50) + " of " + physics.ColliderCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_moved_to_another_layer_is_found_by_that_layer_only(bool queriedBefore)
+    {
+        GameObject target = null!;
+        using var host = TestEngine.Start(_ =>
+        {
+            // A row of boxes on layer 1 and one box alone, far from them, on layer 1 too.
+            for (var i = 0; i < 40; i++)
+            {
+                PhysicsScene.Box("row" + i, new Vector3(i * 2f, 0.5f, -30f), Vector3.one).layer = 1;
+            }
+
+            target = PhysicsScene.Box("target", new Vector3(0f, 0.5f, 30f), Vector3.one);
+            target.layer = 1;
+        });
+        host.Step();
+        const int layerOne = 1 << 1;
+        const int layerTwo = 1 << 2;
+        var origin = new Vector3(0f, 0.5f, 20f);
+        if (queriedBefore)
+        {
+            Assert.True(Physics.Raycast(origin, Vector3.forward, 20f, layerOne));
+            Assert.False(Physics.Raycast(origin, Vector3.forward, 20f, layerTwo));
+        }
+
+        target.layer = 2;
+
+        Assert.True(Physics.Raycast(origin, Vector3.forward, out var hit, 20f, layerTwo));
+        Assert.Same(target, hit.collider.gameObject);
+        Assert.True(Physics.SphereCast(origin, 0.3f, Vector3.forward, out _, 20f, layerTwo));
+        Assert.Equal(["target"], Physics.OverlapSphere(target.transform.position, 1f, layerTwo).Select(c => c.name));
+        Assert.False(Physics.Raycast(origin, Vector3.forward, 20f, layerOne));
+        Assert.Empty(Physics.OverlapSphere(target.transform.position, 1f, layerOne));
     }
 
     private static (HeadlessHost Host, RandomPhysicsScene Scene) Open(int seed, Layout layout, bool reference)

@@ -62,7 +62,7 @@ public sealed class RandomPhysicsScene
         return scene;
     }
 
-    /// <summary>Moves, turns, re-parents, resizes and toggles some colliders, as scripts do between queries.</summary>
+    /// <summary>Moves, turns, re-parents, resizes, moves to another layer and toggles some colliders, as scripts do between queries.</summary>
     public void Stir(Random rng)
     {
         foreach (var carrier in _carriers)
@@ -79,10 +79,13 @@ public sealed class RandomPhysicsScene
                 continue;
             }
 
-            switch (rng.Next(5))
+            switch (rng.Next(6))
             {
                 case 0:
                     c.transform.position += Offset(rng, 4f);
+                    break;
+                case 4:
+                    c.gameObject.layer = rng.Next(4);
                     break;
                 case 1:
                     c.transform.rotation = Random(rng);
