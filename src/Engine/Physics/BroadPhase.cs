@@ -6,7 +6,9 @@ namespace OutpostStrike.Engine;
 /// hash that is built only when the set of colliders changes. A pair is reported once, from the cell that
 /// holds the lower corner of the overlap of its bounds, so the work grows with the number of colliders and
 /// their neighbours, not with the square of either; static–static pairs are never visited. Colliders too
-/// large for the grid (floors, long walls) are kept aside and tested by their bounds.
+/// large for the grid (floors, long walls) are kept aside and tested by their bounds. Two moving colliders
+/// that are neither triggers nor dynamic bodies (controllers, kinematic bodies) never make a pair, so such a
+/// collider looks only for the moving ones that can (kept in a second hash, in the same order).
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -15,6 +17,7 @@ internal sealed class BroadPhase
     private const int MaxStaticCells = 512;
 
     private readonly CellHash _movingCells = new();
+    private readonly CellHash _activeCells = new();
     private readonly CellHash _staticCells = new();
     private BroadEntry[] _moving = new BroadEntry[64];
     private BroadEntry[] _static = new BroadEntry[64];
@@ -73,6 +76,7 @@ internal sealed class BroadPhase
     public void Update(float dt)
     {
         _movingCells.Clear();
+        _activeCells.Clear();
         _largeMovingCount = 0;
         for (var i = 0; i < _movingCount; i++)
         {
@@ -86,6 +90,10 @@ internal sealed class BroadPhase
             }
 
             Insert(_movingCells, e, i);
+            if (Active(e))
+            {
+                Insert(_activeCells, e, i);
+            }
         }
     }
 
@@ -102,6 +110,8 @@ internal sealed class BroadPhase
                 continue;
             }
 
+            var partners = Active(a) ? _movingCells : _activeCells;
+
             for (var x = a.CellMinX; x <= a.CellMaxX; x++)
             {
                 for (var y = a.CellMinY; y <= a.CellMaxY; y++)
@@ -109,9 +119,9 @@ internal sealed class BroadPhase
                     for (var z = a.CellMinZ; z <= a.CellMaxZ; z++)
                     {
                         var key = CellHash.Key(x, y, z);
-                        for (var e = _movingCells.First(key); e >= 0; e = _movingCells.Next(e))
+                        for (var e = partners.First(key); e >= 0; e = partners.Next(e))
                         {
-                            var j = _movingCells.Item(e);
+                            var j = partners.Item(e);
                             if (j > i && Overlaps(a, moving[j]) && OwnsPair(a, moving[j], x, y, z))
                             {
                                 world.OnCandidate(ref a, ref moving[j]);
@@ -168,6 +178,9 @@ internal sealed class BroadPhase
             }
         }
     }
+
+    /// <summary>Can make a pair with a collider that is neither trigger nor dynamic (see <see cref="PhysicsWorld.OnCandidate"/>).</summary>
+    private static bool Active(in BroadEntry e) => e.Trigger || e.Dynamic;
 
     private static bool Overlaps(in BroadEntry p, in BroadEntry q) =>
         p.BoxMin.x <= q.BoxMax.x && p.BoxMax.x >= q.BoxMin.x

@@ -57,6 +57,45 @@ public class TriggerTests
         host.Dispose();
     }
 
+    /// <summary>Two moving colliders overlapping from the start, made in the order given: a trigger needs a body or a controller on the other side.</summary>
+    [Theory]
+    [InlineData("kinematic trigger", "controller", true)]
+    [InlineData("controller", "kinematic trigger", true)]
+    [InlineData("kinematic trigger", "kinematic body", true)]
+    [InlineData("kinematic body", "kinematic trigger", true)]
+    [InlineData("kinematic trigger", "kinematic trigger", true)]
+    [InlineData("controller", "kinematic body", false)]
+    [InlineData("kinematic body", "controller", false)]
+    public void Moving_colliders_meet_a_moving_trigger_whichever_was_made_first(string first, string second, bool meet)
+    {
+        using var host = TestEngine.Start();
+
+        // Bystanders in the same cells: controllers and kinematic bodies that meet nothing.
+        for (var i = 0; i < 6; i++)
+        {
+            Make(i % 2 == 0 ? "controller" : "kinematic body", "Bystander" + i, new Vector3(-1.5f + (0.6f * i), 0f, 6f));
+        }
+
+        var a = Make(first, "First", Vector3.zero).Probe();
+        var b = Make(second, "Second", new Vector3(0.3f, 0f, 0f)).Probe();
+        host.Steps(2);
+
+        Assert.Equal(meet ? ["First.TriggerEnter:Second"] : [], a.Events.Where(e => e.Contains("Enter", StringComparison.Ordinal)));
+        Assert.Equal(meet ? ["Second.TriggerEnter:First"] : [], b.Events.Where(e => e.Contains("Enter", StringComparison.Ordinal)));
+
+        static GameObject Make(string kind, string name, Vector3 at)
+        {
+            if (kind == "controller")
+            {
+                return Controller(name, at + new Vector3(0f, -1f, 0f)).gameObject;
+            }
+
+            var go = Sphere(name, at, 0.5f, body: true, trigger: kind == "kinematic trigger");
+            go.GetComponent<Rigidbody>()!.isKinematic = true;
+            return go;
+        }
+    }
+
     public static TheoryData<string> Removals => new() { "disable collider", "destroy collider", "destroy object", "deactivate object", "disable body" };
 
     [Theory]
