@@ -158,15 +158,33 @@ public sealed class AdRig : IDisposable
     /// <summary>Steps frames of 1/60 s of game time.</summary>
     public void Frames(int count) => Host.RunFrames(count);
 
-    /// <summary>Steps frames (real time passing too) until <paramref name="done"/> holds; false after the wall-clock limit.</summary>
+    /// <summary>
+    /// Steps frames (real time passing too) until <paramref name="done"/> holds; false after the wall-clock limit.
+    /// While a request is out, the next frame waits for its answer (or for <paramref name="done"/>), as on a quick
+    /// network: a slow machine must not run the SDK's game-time window out before an answer can arrive.
+    /// </summary>
     public bool StepUntil(Func<bool> done, double seconds = 20)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var web = Host.World.GetSystem<WebSystem>();
         while (!done())
         {
             if (DateTime.UtcNow > deadline)
             {
                 return false;
+            }
+
+            while (web.InFlight > 0 && !web.WaitForAnswers(TimeSpan.FromMilliseconds(5)))
+            {
+                if (done())
+                {
+                    return true;
+                }
+
+                if (DateTime.UtcNow > deadline)
+                {
+                    return false;
+                }
             }
 
             Thread.Sleep(1);
