@@ -8,7 +8,8 @@
 # Scenes: 0 start screen, 2 the mission scene at its fly-over (mission 0), 6 arena, 7 mechanisms yard,
 # 8 render test, and the busiest mission in a fight (mission $BUSIEST, played by the demo pilot for $FIGHT_FRAMES
 # frames, fly-over included; needs sqlite3 to choose the mission). Each figure is the median fps over the
-# rounds, render ms median in brackets.
+# rounds, with the render ms median and the CPU ms per frame (all of the process's threads, the software
+# rasteriser's included, start-up too) in brackets: on a loaded machine the CPU time is the steadier figure.
 # Usage: bash bench/render-scenes.sh [rounds] [other executable]   (build first: dotnet build src/Desktop -c Release;
 # GAME=path measures another build as "now")
 set -euo pipefail
@@ -29,7 +30,7 @@ if [ -z "${DISPLAY:-}" ]; then
   sleep 1
 fi
 
-# One run: prints "fps render-ms-median" of its --report.
+# One run: prints "fps render-ms-median cpu-ms-per-frame" of its --report.
 run() {
   local exe=$1 scene=$2 mission=$3; shift 3
   local data="$scratch/data-$RANDOM"
@@ -40,8 +41,11 @@ run() {
   fi
   local n=$frames
   [[ " $* " == *" demoPlay=on "* ]] && n=$fight_frames
-  LP_NUM_THREADS=8 "$exe" --scene "$scene" --data-dir "$data" --size 1920x1080 --uncapped --report --frames "$n" "$@" 2>/dev/null \
-    | sed -n 's/.*fps: \([0-9.]*\),.*render ms median \([0-9.]*\).*/\1 \2/p'
+  local report
+  report=$(LP_NUM_THREADS=8 TIMEFORMAT='CPU %U %S' bash -c 'time "$@" 2>/dev/null' _ "$exe" --scene "$scene" --data-dir "$data" --size 1920x1080 --uncapped --report --frames "$n" "$@" 2>&1)
+  local cpu
+  cpu=$(awk -v n="$n" '/^CPU /{printf "%.1f", ($2 + $3) * 1000 / n}' <<<"$report")
+  sed -n 's/.*fps: \([0-9.]*\),.*render ms median \([0-9.]*\).*/\1 \2/p' <<<"$report" | sed "s/\$/ ${cpu:--}/"
 }
 
 median() { sort -n | awk '{v[NR]=$1} END {print (NR ? v[int((NR+1)/2)] : "-")}'; }
@@ -55,7 +59,7 @@ for row in "0 - start screen" "2 0 mission fly-over" "6 - arena" "7 - mechanisms
   read -r scene mission name <<<"$row"
   extra=()
   [[ $name == *fight* ]] && extra=(--set demoPlay=on)
-  declare -A fps=() ms=()
+  declare -A fps=() ms=() cpu=()
   for _ in $(seq "$rounds"); do
     for v in "${variants[@]}"; do
       case $v in
@@ -64,14 +68,16 @@ for row in "0 - start screen" "2 0 mission fly-over" "6 - arena" "7 - mechanisms
         "no camera skip") out=$(run "$game" "$scene" "$mission" "${extra[@]}" --set renderCameraSkip=off) ;;
         other) out=$(run "$other" "$scene" "$mission" "${extra[@]}") ;;
       esac
-      fps[$v]+="${out% *} "
-      ms[$v]+="${out#* } "
+      read -r f m c <<<"$out"
+      fps[$v]+="${f:-} "
+      ms[$v]+="${m:-} "
+      cpu[$v]+="${c:-} "
     done
   done
   printf '| %s %s |' "$scene" "$name"
   for v in "${variants[@]}"; do
-    printf ' %s (%s ms) |' "$(tr ' ' '\n' <<<"${fps[$v]}" | grep . | median)" "$(tr ' ' '\n' <<<"${ms[$v]}" | grep . | median)"
+    printf ' %s (%s ms, CPU %s ms) |' "$(tr ' ' '\n' <<<"${fps[$v]}" | grep . | median)" "$(tr ' ' '\n' <<<"${ms[$v]}" | grep . | median)" "$(tr ' ' '\n' <<<"${cpu[$v]}" | grep . | median)"
   done
   echo
-  unset fps ms
+  unset fps ms cpu
 done
