@@ -50,7 +50,8 @@ public class MissionMechanismsTests
 
     /// <summary>
     /// A player who steps onto a mission's lift is told how to ride it from where they stand, rides it floor by
-    /// floor with what the line names, up and back down, and the line goes once they step off.
+    /// floor with what the line names, up and back down, and the line goes while the game is paused and once they
+    /// step off.
     /// </summary>
     [Theory]
     [MemberData(nameof(LiftRides))]
@@ -68,6 +69,14 @@ public class MissionMechanismsTests
 
         player.transform.position = lift.At + new Vector3(0f, 0.05f, 0f);
         play.Host.RunFrames(5);
+        Assert.Equal(onGround, prompt.Showing);
+
+        // Paused, the line goes with the rest of the game's controls, and comes back on resuming.
+        play.Tap(KeyCode.Escape);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Null(prompt.Showing);
+        play.Tap(KeyCode.Escape);
+        play.Host.RunFrames(2);
         Assert.Equal(onGround, prompt.Showing);
 
         foreach (var ride in rides.Split('|'))

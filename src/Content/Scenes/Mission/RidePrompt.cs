@@ -36,7 +36,7 @@ internal sealed class RidePrompt : MonoBehaviour
     }
 
     /// <summary>The prompt shown now, or null.</summary>
-    public string? Showing => Panel is not null && Panel.activeSelf && Line is not null ? Line.text : null;
+    public string? Showing => Panel is not null && Panel.activeInHierarchy && Line is not null ? Line.text : null;
 
     protected override void LateUpdate()
     {
