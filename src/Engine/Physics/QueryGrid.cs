@@ -24,7 +24,7 @@ internal sealed class QueryGrid
 
     private readonly PhysicsWorld _world;
     private readonly Dictionary<long, int> _cellOf = new();
-    private int[][] _buckets = new int[64][];
+    private int[][] _buckets = NewBuckets(64, null);
     private int[] _bucketCounts = new int[64];
     private int[] _bucketLayers = new int[64];
     private int _bucketCount;
@@ -540,13 +540,12 @@ internal sealed class QueryGrid
         {
             if (_bucketCount == _buckets.Length)
             {
-                Array.Resize(ref _buckets, _buckets.Length * 2);
+                _buckets = NewBuckets(_buckets.Length * 2, _buckets);
                 Array.Resize(ref _bucketCounts, _bucketCounts.Length * 2);
                 Array.Resize(ref _bucketLayers, _bucketLayers.Length * 2);
             }
 
             b = _bucketCount++;
-            _buckets[b] ??= new int[4];
             _bucketCounts[b] = 0;
             _bucketLayers[b] = 0;
             _cellOf.Add(key, b);
@@ -561,6 +560,25 @@ internal sealed class QueryGrid
         _buckets[b][n] = slot;
         _bucketCounts[b] = n + 1;
         _bucketLayers[b] |= layerBit;
+    }
+
+    // Every bucket gets its cell array when the table is made or grows, so a character walking into new
+    // cells allocates only when the table doubles, not once per cell.
+    private static int[][] NewBuckets(int length, int[][]? old)
+    {
+        var buckets = new int[length][];
+        var kept = old?.Length ?? 0;
+        if (old is not null)
+        {
+            Array.Copy(old, buckets, kept);
+        }
+
+        for (var i = kept; i < length; i++)
+        {
+            buckets[i] = new int[4];
+        }
+
+        return buckets;
     }
 
     private void ClearCells()
