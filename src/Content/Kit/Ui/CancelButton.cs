@@ -12,8 +12,7 @@ internal sealed class CancelButton : MonoBehaviour
 
     protected override void Update()
     {
-        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace) || Input.GetKeyDown(KeyCode.JoystickButton1))
-            && Button.isActiveAndEnabled && Button.IsInteractable())
+        if (BackKeys.Down() && Button.isActiveAndEnabled && Button.IsInteractable())
         {
             Button.onClick.Invoke();
         }

@@ -188,9 +188,6 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
         _rewarded.Show(placement, _creatives.Next(), Badge, Time.unscaledTime);
     }
 
-    /// <summary>The keys that close a full-screen ad, as the back button does on a phone.</summary>
-    private static readonly KeyCode[] _backKeys = [KeyCode.Escape, KeyCode.Backspace, KeyCode.JoystickButton1];
-
     /// <summary>Counts down the full-screen ads, lets the back keys close them, and refreshes the banner; once per frame, before the game's updates.</summary>
     public void Pump()
     {
@@ -221,7 +218,7 @@ public sealed class ScreenAdMediation : IAdMediation, IMainThreadPump
 
         var input = World.Require().Input;
         var pressed = false;
-        foreach (var key in _backKeys)
+        foreach (var key in BackKeys.All)
         {
             if (input.Down(key))
             {
