@@ -7,19 +7,30 @@ namespace OutpostStrike.Engine;
 [Serializable]
 public sealed class AnimationCurve
 {
-    private Keyframe[] _keys;
+    /// <summary>Counts edits of any curve's keys (curves are shared across worlds and threads): a binding that read curves re-reads them after it moved.</summary>
+    private static long _edits;
+
+    private Keyframe[] _keys = [];
+
+    private bool _flat;
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        _keys = Sorted(keys);
+        SetKeys(Sorted(keys));
     }
 
     /// <summary>A copy of the keys, in time order.</summary>
     public Keyframe[] keys
     {
         get => (Keyframe[])_keys.Clone();
-        set => _keys = Sorted(value);
+        set => SetKeys(Sorted(value));
     }
+
+    /// <summary>The clock of key edits over every curve.</summary>
+    internal static long Edits => Interlocked.Read(ref _edits);
+
+    /// <summary>Whether the curve has keys and gives one finite value at every time (every key the same value, each segment held or flat).</summary>
+    internal bool IsFlat => _flat;
 
     public int length => _keys.Length;
 
@@ -83,7 +94,7 @@ public sealed class AnimationCurve
         Array.Copy(_keys, grown, at);
         grown[at] = key;
         Array.Copy(_keys, at, grown, at + 1, _keys.Length - at);
-        _keys = grown;
+        SetKeys(grown);
         return at;
     }
 
@@ -129,7 +140,7 @@ public sealed class AnimationCurve
             return b.value;
         }
 
-        if (float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent))
+        if (float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent) || Holds(a, b))
         {
             return a.value;
         }
@@ -142,6 +153,23 @@ public sealed class AnimationCurve
         var h01 = (-2f * t3) + (3f * t2);
         var h11 = t3 - t2;
         return (h00 * a.value) + (h10 * span * a.outTangent) + (h01 * b.value) + (h11 * span * b.inTangent);
+    }
+
+    /// <summary>A flat segment between equal keys gives their value exactly (the cubic's weights need not add up to one in floats).</summary>
+    private static bool Holds(Keyframe a, Keyframe b) => a.value == b.value && a.outTangent == 0f && b.inTangent == 0f;
+
+    private void SetKeys(Keyframe[] keys)
+    {
+        _keys = keys;
+        var flat = keys.Length > 0 && float.IsFinite(keys[0].value);
+        for (var i = 1; i < keys.Length && flat; i++)
+        {
+            var (a, b) = (keys[i - 1], keys[i]);
+            flat = a.value == b.value && (Holds(a, b) || float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent) || b.time <= a.time);
+        }
+
+        _flat = flat;
+        Interlocked.Increment(ref _edits);
     }
 
     private static Keyframe[] Sorted(Keyframe[]? keys)

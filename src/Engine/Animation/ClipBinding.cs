@@ -10,6 +10,12 @@ internal sealed class ClipBinding
 
     private readonly BoundTarget[] _targets;
 
+    /// <summary>The destruction count when every target was last seen alive.</summary>
+    private long _aliveAt = -1;
+
+    /// <summary>The curve edit clock when the targets' flatness was last read.</summary>
+    private long _flatAt = -1;
+
     private ClipBinding(AnimationClip clip, Transform root, BoundTarget[] targets, bool complete)
     {
         Clip = clip;
@@ -39,6 +45,12 @@ internal sealed class ClipBinding
             return false;
         }
 
+        var destructions = EngineObject.Destructions;
+        if (destructions == _aliveAt)
+        {
+            return true;
+        }
+
         foreach (var t in _targets)
         {
             if (!EngineObject.Alive(t.Transform))
@@ -47,6 +59,7 @@ internal sealed class ClipBinding
             }
         }
 
+        _aliveAt = destructions;
         return true;
     }
 
@@ -91,6 +104,16 @@ internal sealed class ClipBinding
     public static void Apply(ClipBinding binding, float time)
     {
         var targets = binding._targets;
+        var edits = AnimationCurve.Edits;
+        if (edits != binding._flatAt)
+        {
+            binding._flatAt = edits;
+            foreach (var t in targets)
+            {
+                t.ReadFlatness();
+            }
+        }
+
         for (var i = 0; i < targets.Length; i++)
         {
             ApplyTransform(targets[i], time);
@@ -114,8 +137,9 @@ internal sealed class ClipBinding
     private static void ApplyTransform(BoundTarget target, float time)
     {
         var transform = target.Transform;
-        if (!EngineObject.Alive(transform))
+        if (!EngineObject.Alive(transform) || (target.Still && target.WrittenAt == transform.Version))
         {
+            // A still target that nobody moved since it was written already holds what this would write.
             return;
         }
 
@@ -150,6 +174,8 @@ internal sealed class ClipBinding
                 c[7]?.Evaluate(time) ?? s.y,
                 c[8]?.Evaluate(time) ?? s.z);
         }
+
+        target.WrittenAt = transform.Version;
     }
 
     private sealed class BoundTarget
@@ -173,5 +199,27 @@ internal sealed class ClipBinding
         public Quaternion Written { get; set; }
 
         public bool HasWritten { get; set; }
+
+        /// <summary>Every channel's curve gives one value at all times, so a pose written once stays right until something else moves the target.</summary>
+        public bool Still { get; private set; }
+
+        /// <summary>The target's version right after this binding last wrote it.</summary>
+        public long WrittenAt { get; set; } = -1;
+
+        public void ReadFlatness()
+        {
+            var any = false;
+            var still = true;
+            foreach (var curve in Curves)
+            {
+                if (curve is not null)
+                {
+                    any = true;
+                    still &= curve.IsFlat;
+                }
+            }
+
+            Still = any && still;
+        }
     }
 }

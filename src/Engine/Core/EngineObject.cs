@@ -8,6 +8,9 @@ public abstract class EngineObject
 {
     private static int _nextId;
 
+    /// <summary>Counts destructions that took effect (in any world): what checked its references for liveness checks again only after it moved.</summary>
+    private static long _destructions;
+
     [NonSerialized]
     private readonly int _instanceId = Interlocked.Increment(ref _nextId);
 
@@ -21,11 +24,19 @@ public abstract class EngineObject
 
     public int GetInstanceID() => _instanceId;
 
+    internal static long Destructions => Interlocked.Read(ref _destructions);
+
     /// <summary>True once the object's destruction has taken effect.</summary>
     public bool IsDestroyed => DestroyedFlag;
 
     /// <summary>True for a reference that is neither empty nor destroyed.</summary>
     public static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.DestroyedFlag;
+
+    internal void MarkDestroyed()
+    {
+        DestroyedFlag = true;
+        Interlocked.Increment(ref _destructions);
+    }
 
     /// <summary>Destroys the object at the end of the current frame.</summary>
     public static void Destroy(EngineObject? obj) => Destroy(obj, 0f);

@@ -120,7 +120,7 @@ internal sealed class DestructionQueue
 
     private void DestroyTree(GameObject go)
     {
-        go.DestroyedFlag = true;
+        go.MarkDestroyed();
         var components = _world.Borrow(go.Components);
         try
         {
@@ -173,7 +173,7 @@ internal sealed class DestructionQueue
             }
         }
 
-        c.DestroyedFlag = true;
+        c.MarkDestroyed();
     }
 
     public void Clear()
