@@ -43,6 +43,9 @@ internal sealed class ControllerMotion
     private Collider? _ground;
     private float _footStart;
     private float _stepOffset;
+    private Vector3 _gatheredMin;
+    private Vector3 _gatheredMax;
+    private bool _escaped;
 
     public ControllerMotion(PhysicsWorld world) => _world = world;
 
@@ -70,12 +73,46 @@ internal sealed class ControllerMotion
         var nested = cc.Dispatching;
         _controller = cc;
         _hits = nested ? new ControllerColliderHit[8] : cc.HitPool;
-        _hitCount = 0;
         _gap = MathF.Min(Gap, cc.skinWidth * 0.5f);
         _walkableY = MathF.Cos(cc.slopeLimit * Mathf.Deg2Rad) - 1e-4f;
         _moveDirection = moves ? motion / length : Vector3.zero;
-        GatherCandidates(cc, start, motion.magnitude + carry.magnitude);
 
+        // First among the colliders a move usually stays near; a move whose tests reach past them is walked
+        // again among everything within the full reach, so the answer is the same either way.
+        var wide = _world.ReferenceScan;
+        GatherCandidates(cc, start, motion.magnitude + carry.magnitude, wide);
+        var pos = Walk(cc, start, motion, carry, rides, moves);
+        if (_escaped)
+        {
+            GatherCandidates(cc, start, motion.magnitude + carry.magnitude, wide: true);
+            pos = Walk(cc, start, motion, carry, rides, moves);
+        }
+
+        if (!nested)
+        {
+            cc.HitPool = _hits;
+        }
+
+        if (!moves)
+        {
+            // Carried only: the contacts of the last move still hold.
+            Finish(cc, start, pos, yaw, cc.collisionFlags);
+            return cc.collisionFlags;
+        }
+
+        var hits = _hits;
+        var hitCount = _hitCount;
+        var flags = _flags;
+        Finish(cc, start, pos, yaw, flags);
+        Report(cc, hits, hitCount);
+        return flags;
+    }
+
+    /// <summary>The ride and the move among the gathered candidates; returns where the capsule ends.</summary>
+    private Vector3 Walk(CharacterController cc, Vector3 start, Vector3 motion, Vector3 carry, bool rides, bool moves)
+    {
+        _escaped = false;
+        _hitCount = 0;
         var pos = start;
         if (rides)
         {
@@ -84,9 +121,7 @@ internal sealed class ControllerMotion
 
         if (!moves)
         {
-            // Carried only: the contacts of the last move still hold.
-            Finish(cc, start, pos, yaw, cc.collisionFlags);
-            return cc.collisionFlags;
+            return pos;
         }
 
         Depenetrate(ref pos);
@@ -104,17 +139,7 @@ internal sealed class ControllerMotion
             Attempt(ref pos, motion.y, side, 0f);
         }
 
-        if (!nested)
-        {
-            cc.HitPool = _hits;
-        }
-
-        var hits = _hits;
-        var hitCount = _hitCount;
-        var flags = _flags;
-        Finish(cc, start, pos, yaw, flags);
-        Report(cc, hits, hitCount);
-        return flags;
+        return pos;
     }
 
     /// <summary>Writes the pose (and the ride's turn), the velocity and the flags, and remembers what the controller stands on.</summary>
@@ -304,6 +329,7 @@ internal sealed class ControllerMotion
         var sweptMin = Vector3.Min(capsule.Min, capsule.Min + (dir * length)) - new Vector3(grow, grow, grow);
         var sweptMax = Vector3.Max(capsule.Max, capsule.Max + (dir * length)) + new Vector3(grow, grow, grow);
         var cull = !_world.ReferenceScan;
+        Within(sweptMin, sweptMax);
         for (var i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
@@ -311,6 +337,7 @@ internal sealed class ControllerMotion
             {
                 continue;
             }
+
 
             if (ShapeCaster.Sweep(capsule, dir, distance, c.Shape, _gap, out var d, out var n, out var p, out var inside))
             {
@@ -350,9 +377,12 @@ internal sealed class ControllerMotion
         {
             var pushed = false;
             var cull = !_world.ReferenceScan;
+            var start = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
+            Within(start.Min - _cullGrow, start.Max + _cullGrow);
             for (var i = 0; i < _candidates.Count; i++)
             {
                 var capsule = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
+                Within(capsule.Min - _cullGrow, capsule.Max + _cullGrow);
                 if (cull && !PhysicsQueries.BoxesOverlap(_candidates[i].Shape.Min, _candidates[i].Shape.Max, capsule.Min - _cullGrow, capsule.Max + _cullGrow))
                 {
                     continue;
@@ -373,16 +403,22 @@ internal sealed class ControllerMotion
         }
     }
 
-    /// <summary>The solid colliders within reach of a move (and ride) of <paramref name="travel"/> from <paramref name="origin"/>.</summary>
-    private void GatherCandidates(CharacterController cc, Vector3 origin, float travel)
+    /// <summary>
+    /// The solid colliders within reach of a move (and ride) of <paramref name="travel"/> from <paramref name="origin"/>:
+    /// wide, within the step offset and the skin all round; otherwise within the capsule's own margins sideways
+    /// (a move that slides further sideways, down a steep face or out of an overlap, is walked again wide).
+    /// </summary>
+    private void GatherCandidates(CharacterController cc, Vector3 origin, float travel, bool wide)
     {
         _candidates.Clear();
         var reach = travel + cc.stepOffset + cc.skinWidth + _radius + _gap;
-        var grow = new Vector3(reach, reach, reach);
+        var across = wide ? reach : MathF.Min(reach, travel + _radius + _gap + CullMargin);
         var a = origin + _offsetA;
         var b = origin + _offsetB;
-        var min = Vector3.Min(a, b) - grow;
-        var max = Vector3.Max(a, b) + grow;
+        var min = Vector3.Min(a, b) - new Vector3(across, reach, across);
+        var max = Vector3.Max(a, b) + new Vector3(across, reach, across);
+        _gatheredMin = min;
+        _gatheredMax = max;
         var self = cc.transform;
         var colliders = _world.Colliders;
         var n = _world.GatherBox(min, max, Physics.AllLayers, ref _slots);
@@ -399,6 +435,16 @@ internal sealed class ControllerMotion
         }
     }
 
+    /// <summary>Notes a test over bounds the gathered box does not hold: a collider it would meet may not have been gathered.</summary>
+    private void Within(Vector3 min, Vector3 max)
+    {
+        if (min.x < _gatheredMin.x || min.y < _gatheredMin.y || min.z < _gatheredMin.z
+            || max.x > _gatheredMax.x || max.y > _gatheredMax.y || max.z > _gatheredMax.z)
+        {
+            _escaped = true;
+        }
+    }
+
     private void AddHit(Collider hit, Vector3 point, Vector3 normal)
     {
         if (_hitCount == _hits.Length)
@@ -411,9 +457,23 @@ internal sealed class ControllerMotion
         _hitCount++;
     }
 
+    /// <summary>Whether a live MonoBehaviour of the object overrides the hit message (most characters have none).</summary>
+    private static bool AnyHears(List<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MonoBehaviour { DestroyedFlag: false } mb && (mb.Phases & PhaseMask.ControllerHit) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Report(CharacterController cc, ControllerColliderHit[] hits, int count)
     {
-        if (count == 0 || !cc.gameObject.activeInHierarchy)
+        if (count == 0 || !cc.gameObject.activeInHierarchy || !AnyHears(cc.gameObject.Components))
         {
             return;
         }

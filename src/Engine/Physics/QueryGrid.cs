@@ -36,6 +36,8 @@ internal sealed class QueryGrid
     private ulong[] _marks = new ulong[16];
     private int _markLow = int.MaxValue;
     private int _markHigh = -1;
+    private int[] _marked = new int[64];
+    private int _markedCount;
     private int _entries;
     private float _cellSize = 4f;
     private float _inverse = 0.25f;
@@ -394,7 +396,20 @@ internal sealed class QueryGrid
 
     private void Mark(int slot)
     {
-        _marks[slot >> 6] |= 1UL << (slot & 63);
+        ref var word = ref _marks[slot >> 6];
+        var bit = 1UL << (slot & 63);
+        if ((word & bit) != 0)
+        {
+            return;
+        }
+
+        word |= bit;
+        if (_markedCount == _marked.Length)
+        {
+            Array.Resize(ref _marked, _marked.Length * 2);
+        }
+
+        _marked[_markedCount++] = slot;
         if (slot < _markLow)
         {
             _markLow = slot;
@@ -464,24 +479,43 @@ internal sealed class QueryGrid
     }
 
     /// <summary>Reads the marked slots back in ascending order and clears the marks.</summary>
+    /// <summary>
+    /// The marked slots in ascending order, marks cleared: sorted from the list of marks when they are fewer than
+    /// the words they span (a few neighbours and a floor far apart in slot order), else read off the words.
+    /// </summary>
     private int TakeMarked(ref int[] slots)
     {
-        var found = 0;
-        if (_markHigh >= 0)
+        var found = _markedCount;
+        if (found > 0)
         {
-            Fit(ref slots, _markHigh - _markLow + 1);
-            for (var w = _markLow >> 6; w <= _markHigh >> 6; w++)
+            Fit(ref slots, found);
+            var words = (_markHigh >> 6) - (_markLow >> 6) + 1;
+            if (found < words)
             {
-                var bits = _marks[w];
-                _marks[w] = 0;
-                while (bits != 0)
+                Array.Copy(_marked, slots, found);
+                Array.Sort(slots, 0, found);
+                for (var i = 0; i < found; i++)
                 {
-                    slots[found++] = (w << 6) + BitOperations.TrailingZeroCount(bits);
-                    bits &= bits - 1;
+                    _marks[slots[i] >> 6] = 0;
+                }
+            }
+            else
+            {
+                var at = 0;
+                for (var w = _markLow >> 6; w <= _markHigh >> 6; w++)
+                {
+                    var bits = _marks[w];
+                    _marks[w] = 0;
+                    while (bits != 0)
+                    {
+                        slots[at++] = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                        bits &= bits - 1;
+                    }
                 }
             }
         }
 
+        _markedCount = 0;
         _markLow = int.MaxValue;
         _markHigh = -1;
         return found;

@@ -1,6 +1,6 @@
 namespace OutpostStrike.Engine;
 
-/// <summary>The per-frame phases a behaviour type overrides.</summary>
+/// <summary>The per-frame phases a behaviour type overrides, and the messages it hears that are sent often enough to be worth skipping.</summary>
 [Flags]
 internal enum PhaseMask
 {
@@ -9,4 +9,7 @@ internal enum PhaseMask
     Update = 1 << 1,
     LateUpdate = 1 << 2,
     OnGUI = 1 << 3,
+
+    /// <summary>A MonoBehaviour overriding OnControllerColliderHit.</summary>
+    ControllerHit = 1 << 4,
 }

@@ -33,6 +33,12 @@ internal static class PhaseMaskCache
             mask |= PhaseMask.OnGUI;
         }
 
+        var hit = type.GetMethod(nameof(MonoBehaviour.OnControllerColliderHit), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(ControllerColliderHit)]);
+        if (hit is not null && hit.DeclaringType != typeof(MonoBehaviour))
+        {
+            mask |= PhaseMask.ControllerHit;
+        }
+
         return mask;
     }
 

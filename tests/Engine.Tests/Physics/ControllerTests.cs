@@ -226,4 +226,26 @@ public class ControllerTests
         Assert.True(cc.transform.position.z <= 1.0f);
         host.Dispose();
     }
+
+    [Fact]
+    public void Hits_reach_a_handler_a_behaviour_inherits_behind_behaviours_that_have_none()
+    {
+        var host = TestEngine.Start();
+        var wall = Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 1f));
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+        cc.gameObject.AddComponent<Deaf>();
+        var heir = cc.gameObject.AddComponent<InheritedProbe>();
+        cc.Move(new Vector3(0f, 0f, 2f));
+        var hit = Assert.Single(heir.Hits);
+        Assert.Same(wall.GetComponent<BoxCollider>(), hit.Collider);
+        host.Dispose();
+    }
+
+    private sealed class Deaf : MonoBehaviour
+    {
+    }
+
+    private sealed class InheritedProbe : ContactProbe
+    {
+    }
 }

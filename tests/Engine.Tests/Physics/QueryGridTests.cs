@@ -22,6 +22,9 @@ public class QueryGridTests
         { 5, Layout.Pile },
         { 6, Layout.Giants },
         { 7, Layout.Giants },
+        { 8, Layout.Crowd },
+        { 9, Layout.Crowd },
+        { 10, Layout.Crowd },
     };
 
     [Theory]

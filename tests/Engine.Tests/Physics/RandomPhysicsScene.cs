@@ -5,7 +5,8 @@ namespace OutpostStrike.Engine.Tests.PhysicsTests;
 /// <summary>
 /// A seeded random scene for comparing the grid with the full scan: boxes (some turned), spheres, capsules,
 /// triggers on four layers, kinematic and falling bodies, colliders under moving carriers, character
-/// controllers; scattered over a wide yard, piled into one small spot, or among very large colliders.
+/// controllers; scattered over a wide yard, piled into one small spot, among very large colliders, or a crowd
+/// of controllers shoulder to shoulder (many overlapping) among pieces packed into a small yard.
 /// Built twice from one seed, the two scenes are the same collider for collider.
 /// </summary>
 public sealed class RandomPhysicsScene
@@ -15,6 +16,7 @@ public sealed class RandomPhysicsScene
         Scattered,
         Pile,
         Giants,
+        Crowd,
     }
 
     private readonly List<Transform> _carriers = new();
@@ -27,7 +29,12 @@ public sealed class RandomPhysicsScene
     public IReadOnlyList<Collider> Colliders => _colliders;
 
     /// <summary>The spot the scene is centred on, and how far it spreads.</summary>
-    public float Spread => _layout == Layout.Pile ? 0.6f : 40f;
+    public float Spread => _layout switch
+    {
+        Layout.Pile => 0.6f,
+        Layout.Crowd => 5f,
+        _ => 40f,
+    };
 
     public static RandomPhysicsScene Build(int seed, Layout layout, int count)
     {
@@ -51,7 +58,7 @@ public sealed class RandomPhysicsScene
             scene._colliders.Add(scene.Piece(rng, i));
         }
 
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < (layout == Layout.Crowd ? 48 : 8); i++)
         {
             var cc = PhysicsScene.Controller("controller" + i, scene.Point(rng) with { y = 0.02f + (float)rng.NextDouble() });
             cc.radius = 0.3f + (0.3f * (float)rng.NextDouble());
@@ -126,7 +133,7 @@ public sealed class RandomPhysicsScene
     public Vector3 Point(Random rng)
     {
         var s = Spread;
-        return new Vector3(Signed(rng) * s, (float)rng.NextDouble() * (_layout == Layout.Pile ? 1.2f : 8f), Signed(rng) * s);
+        return new Vector3(Signed(rng) * s, (float)rng.NextDouble() * (_layout is Layout.Pile or Layout.Crowd ? 1.2f : 8f), Signed(rng) * s);
     }
 
     public static Vector3 Offset(Random rng, float reach) => new(Signed(rng) * reach, Signed(rng) * reach * 0.25f, Signed(rng) * reach);
