@@ -12,7 +12,12 @@ namespace OutpostStrike.Desktop;
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => LaunchParser.Run(args, Launch);
+    public static int Main(string[] args)
+    {
+        // Libraries the first frame uses for the first time are loaded on a worker meanwhile.
+        using var warmup = StartupWarmup.Start();
+        return LaunchParser.Run(args, Launch);
+    }
 
     private static int Launch(LaunchOptions options)
     {

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
-using System.Numerics;
 
 namespace OutpostStrike.Desktop.Hosting;
 
@@ -66,13 +65,18 @@ internal static class PngEncoder
     }
 
     /// <summary>output = current − above, byte by byte, wrapping (the PNG "Up" filter).</summary>
+    /// <remarks>Eight bytes at a time in plain integers (the high bit of each byte kept out of the borrow): vector
+    /// code is compiled for the machine it runs on, so it was left to the JIT and the first screenshot ran it
+    /// unoptimised; this is compiled ahead of time.</remarks>
     private static void Difference(ReadOnlySpan<byte> current, ReadOnlySpan<byte> above, Span<byte> output)
     {
+        const ulong high = 0x8080808080808080;
         var i = 0;
-        var lanes = Vector<byte>.Count;
-        for (; i + lanes <= current.Length; i += lanes)
+        for (; i + sizeof(ulong) <= current.Length; i += sizeof(ulong))
         {
-            (new Vector<byte>(current[i..]) - new Vector<byte>(above[i..])).CopyTo(output[i..]);
+            var x = BinaryPrimitives.ReadUInt64LittleEndian(current[i..]);
+            var y = BinaryPrimitives.ReadUInt64LittleEndian(above[i..]);
+            BinaryPrimitives.WriteUInt64LittleEndian(output[i..], ((x | high) - (y & ~high)) ^ ((x ^ ~y) & high));
         }
 
         for (; i < current.Length; i++)

@@ -105,6 +105,24 @@ public sealed class WebRequest : IAsyncWait, IDisposable
     /// <summary>As <see cref="Get(string, EngineObject?)"/>; with <see cref="LocalFileAccess.BuildFolders"/> also reads files inside the build's own folders.</summary>
     public static WebRequest Get(string url, LocalFileAccess access, EngineObject? owner = null) => new(url, owner, false, access);
 
+    /// <summary>
+    /// Start-up warm-up, for any thread and with no world: resolves an address of each kind and reads the local file
+    /// <paramref name="fileUrl"/> through the transport, keeping nothing, so that the first request a frame sends finds
+    /// that code loaded. Nothing goes to the network. The length of the body read, or -1 when nothing was read.
+    /// </summary>
+    public static async Task<long> WarmUpAsync(string fileUrl)
+    {
+        _ = WebAddress.Resolve("http://localhost/");
+        var address = WebAddress.Resolve(fileUrl);
+        if (address.Kind != WebAddressKind.File)
+        {
+            return -1;
+        }
+
+        var result = await WebTransport.FetchAsync(address, false, TimeSpan.FromSeconds(DefaultTimeoutSeconds), DefaultMaxBodyBytes, CancellationToken.None).ConfigureAwait(false);
+        return result.Error is null ? result.Body.Length : -1;
+    }
+
     /// <summary>Fetches an image and decodes it (PNG or JPEG) into <see cref="texture"/>; an undecodable body is an error.</summary>
     public static WebRequest GetTexture(string url, EngineObject? owner = null) => new(url, owner, true, LocalFileAccess.None);
 

@@ -247,6 +247,27 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(1000, Fetch(host, () => WebRequest.Get(_server.Url("/fits"))).Request!.bytes.Length);
     }
 
+    [Theory]
+    [InlineData("present", 17)]
+    [InlineData("missing", -1)]
+    [InlineData("http", -1)]
+    public async Task The_warm_up_reads_a_local_file_with_no_world_and_never_the_network(string what, long expected)
+    {
+        var file = Path.Combine(_folder, "warm.txt");
+        File.WriteAllText(file, "seventeen bytes!\n");
+        var url = what switch
+        {
+            "present" => "file:///" + file,
+            "missing" => "file:///" + Path.Combine(_folder, "nope.txt"),
+            _ => _server.Url("/text"),
+        };
+
+        var read = await Task.Run(() => World.Current is null ? WebRequest.WarmUpAsync(url) : Task.FromResult(-2L));
+
+        Assert.Equal(expected, read);
+        Assert.Equal(0, _server.Hits);
+    }
+
     [Fact]
     public void The_body_limit_defaults_to_four_megabytes()
     {
