@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderOptions _options;
     private readonly LightSelection _lights = new();
     private readonly HillsPainter _hills = new();
+    private readonly BackgroundShader _background = new();
     private readonly ScaledTarget _scaledTarget = new();
     private uint _framebuffer;
     private CullCounts _frameCounts;
@@ -126,6 +127,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _drawer.Dispose();
+        _background.Dispose();
         _scaledTarget.Dispose();
         _shadowMap?.Dispose();
         _meshes.Dispose();
@@ -302,12 +304,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
+        _background.Begin();
         DrawCalls += SkyPainter.Paint(camera, sky, x, screenHeight - (y + h), w, h, FarDepth.ScreenZ(_screenProjection));
         Rlgl.DrawRenderBatchActive();
         if (registry.Hills is { } hills)
         {
             DrawCalls += _hills.Paint(hills, camera, sky, x, y, w, h);
         }
+
+        _background.End();
 
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
