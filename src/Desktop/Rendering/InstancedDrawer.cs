@@ -5,8 +5,9 @@ using Matrix4x4 = OutpostStrike.Engine.Matrix4x4;
 namespace OutpostStrike.Desktop.Rendering;
 
 /// <summary>
-/// Draws a camera's list: opaque items grouped by mesh and texture (large ones such as the ground last, so
-/// that what stands on them is drawn first and hides their pixels), then blended ones back to front, each
+/// Draws a camera's list: opaque items near to far in runs of one mesh and texture (large ones such as the
+/// ground last, so that what stands on them is drawn first and hides their pixels; see <see cref="OpaqueOrder"/>),
+/// then blended ones back to front, each
 /// run of the same mesh, texture and sidedness in one instanced call. All instance data of the camera goes
 /// to the GPU in one upload; each run points the instance attributes at its part of the buffer.
 /// <para>
@@ -22,7 +23,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     private readonly ShaderVariants _shaders;
     private readonly TransparentOrder _transparentOrder = new();
     private DrawItem[] _items = [];
-    private long[] _opaqueKeys = new long[256];
+    private readonly OpaqueOrder _opaqueSort = new();
     private int[] _opaqueOrder = new int[256];
     private int[] _transparent = new int[256];
     private readonly InstanceBuffer _buffer = new();
@@ -53,7 +54,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     /// </summary>
     public void DrawOpaque(DrawList list, RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, LightSelection lights, ShadowMap? shadow)
     {
-        // Opaque items grouped by mesh and texture; blended ones back to front after them.
+        // Opaque items near to far by runs of one mesh and texture; blended ones back to front after them.
         _items = list.Items;
         var count = list.Count;
         var opaque = 0;
@@ -64,7 +65,6 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             ref readonly var item = ref _items[i];
             if (item.Queue == 0)
             {
-                _opaqueKeys[opaque] = (item.Large ? 1L << 62 : 0L) | ((long)item.Mesh.Id << 32) | item.Texture.Id;
                 _opaqueOrder[opaque++] = i;
             }
             else
@@ -73,7 +73,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             }
         }
 
-        Array.Sort(_opaqueKeys, _opaqueOrder, 0, opaque);
+        _opaqueSort.Sort(_items, _opaqueOrder, opaque);
 
         _transparentOrder.Items = _items;
         _transparentOrder.Sort(_transparent, blended);
@@ -170,7 +170,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             while (k + run < n)
             {
                 ref readonly var next = ref _items[order[from + k + run]];
-                if (!ReferenceEquals(next.Mesh, head.Mesh) || !ReferenceEquals(next.Texture, head.Texture) || next.DoubleSided != head.DoubleSided)
+                if (!OpaqueOrder.SameRun(head, next))
                 {
                     break;
                 }
@@ -245,9 +245,8 @@ internal sealed unsafe class InstancedDrawer : IDisposable
 
     private void EnsureOrder(int count)
     {
-        if (_opaqueKeys.Length < count)
+        if (_opaqueOrder.Length < count)
         {
-            _opaqueKeys = new long[count * 2];
             _opaqueOrder = new int[count * 2];
             _transparent = new int[count * 2];
         }
