@@ -13,17 +13,18 @@ namespace OutpostStrike.Desktop.Hosting;
 /// <summary>
 /// The way to the first frame is the first use of several libraries: the JSON reader of the settings, the
 /// input's key table, the UI's font files, the ad SDK's cipher (the crypto library, the key derivation, the
-/// block cipher) and XML reader, the web transport, the screenshot's deflate and checksum. Loading and
-/// compiling each cost the main thread milliseconds to tens of them. A worker uses each once on throwaway
-/// data, in the order the main thread meets them, while that thread parses the command line and opens the
-/// window. Nothing here is seen by the game: no state, no log; a part that fails only leaves its cost where
-/// it was. Disposing stops it before its next part and waits for the one running, so the process never ends
-/// with a worker inside a native library.
+/// block cipher) and XML reader, raylib's symbol table (for the mouse button hook), the web transport, the
+/// screenshot's deflate and checksum. Loading and compiling each cost the main thread milliseconds to tens of
+/// them. A worker uses each once on throwaway data while that thread parses the command line and opens the
+/// window, first what it meets first (the symbol table waits until raylib is loaded, and is kept). Nothing
+/// else here is seen by the game: no state, no log; a part that fails only leaves its cost where it was.
+/// Disposing stops it before its next part and waits for the one running, so the process never ends with a
+/// worker inside a native library.
 /// </summary>
 public sealed class StartupWarmup : IDisposable
 {
     /// <summary>How many parts a whole run has.</summary>
-    public const int Parts = 7;
+    public const int Parts = 8;
 
     private const string Document = "<Root><IDs Kind=\"warm\"><Id>1</Id></IDs></Root>";
 
@@ -47,7 +48,7 @@ public sealed class StartupWarmup : IDisposable
 
     private int Run()
     {
-        var parts = new Func<bool>[] { Settings, Keys, Fonts, Cipher, Xml, Web, Screenshot };
+        var parts = new Func<bool>[] { Settings, Keys, Fonts, Cipher, Xml, MouseButtonHook.Prepare, Web, Screenshot };
         var passed = 0;
         foreach (var part in parts)
         {

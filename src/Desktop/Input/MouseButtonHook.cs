@@ -16,6 +16,8 @@ internal static unsafe class MouseButtonHook
     public const int Buttons = 8;
 
     private static readonly int[] _presses = new int[Buttons];
+    private static readonly object _gate = new();
+    private static (string Path, ElfSymbols? Symbols)? _library;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _next;
 
     public static bool Installed { get; private set; }
@@ -33,13 +35,11 @@ internal static unsafe class MouseButtonHook
             return "not a Linux build of raylib";
         }
 
-        var path = LoadedLibraryPath("libraylib.so");
-        if (path is null || !NativeLibrary.TryLoad(path, out var handle))
+        if (Library() is not var (path, symbols) || !NativeLibrary.TryLoad(path, out var handle))
         {
             return "the raylib library was not found among the loaded ones";
         }
 
-        var symbols = ElfSymbols.Read(File.ReadAllBytes(path));
         var setter = symbols?.Find("glfwSetMouseButtonCallback");
         var anchor = symbols?.Find(nameof(Raylib.InitWindow));
         var check = symbols?.Find(nameof(Raylib.CloseWindow));
@@ -67,6 +67,12 @@ internal static unsafe class MouseButtonHook
         return null;
     }
 
+    /// <summary>
+    /// Reads the loaded raylib library's symbol table ahead of <see cref="Install"/> (a few milliseconds of file
+    /// reading that a worker can do while the window opens); false while that library is not loaded yet.
+    /// </summary>
+    public static bool Prepare() => Library() is not null;
+
     /// <summary>Presses of <paramref name="button"/> since the last call.</summary>
     public static int TakePresses(int button)
     {
@@ -78,6 +84,20 @@ internal static unsafe class MouseButtonHook
         var count = _presses[button];
         _presses[button] = 0;
         return count;
+    }
+
+    /// <summary>The loaded raylib library and its symbol table (null when the file has none), read once.</summary>
+    private static (string Path, ElfSymbols? Symbols)? Library()
+    {
+        lock (_gate)
+        {
+            if (_library is null && LoadedLibraryPath("libraylib.so") is { } path)
+            {
+                _library = (path, ElfSymbols.Read(File.ReadAllBytes(path)));
+            }
+
+            return _library;
+        }
     }
 
     /// <summary>The path of a loaded library whose file name is <paramref name="fileName"/>, from the process's memory map.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OutpostStrike.Desktop.Hosting;
 
 namespace OutpostStrike.Desktop.Tests.Hosting;
@@ -8,6 +9,12 @@ public sealed class StartupWarmupTests
     [Fact]
     public async Task Every_part_of_the_warm_up_gives_back_what_went_in()
     {
+        // The game has raylib loaded before its window opens, which the symbol table part needs.
+        if (OperatingSystem.IsLinux())
+        {
+            NativeLibrary.Load(Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"));
+        }
+
         using var warmup = StartupWarmup.Start();
         Assert.Equal(StartupWarmup.Parts, await warmup.Completion);
     }
