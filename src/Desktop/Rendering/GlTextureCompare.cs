@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace OutpostStrike.Desktop.Rendering;
@@ -34,21 +33,5 @@ internal static unsafe class GlTextureCompare
         return true;
     }
 
-    private static delegate* unmanaged<int, int, int, void> TexParameteri()
-    {
-        try
-        {
-            var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            if (!NativeLibrary.TryGetExport(library, "glad_glTexParameteri", out var slot) || slot == 0)
-            {
-                return null;
-            }
-
-            return (delegate* unmanaged<int, int, int, void>)*(nint*)slot;
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
-        {
-            return null;
-        }
-    }
+    private static delegate* unmanaged<int, int, int, void> TexParameteri() => (delegate* unmanaged<int, int, int, void>)GlEntryPoint.Find("glTexParameteri");
 }

@@ -32,6 +32,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     private ShadowMap? _shadow;
     private int _opaque;
     private int _blended;
+    private int _sinceSubmit;
 
     public InstancedDrawer(ShaderVariants shaders)
     {
@@ -43,6 +44,13 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     public int DrawCalls { get; private set; }
 
     public void ResetCount() => DrawCalls = 0;
+
+    /// <summary>
+    /// Draw calls after which what was recorded is handed to the GPU (<see cref="GlFlush"/>), 0 for never: a
+    /// software rasteriser then draws the first of the pass while the rest is recorded, and the cost of
+    /// recording a call, which grows with what the GPU has not been handed yet, stays low.
+    /// </summary>
+    public int SubmitEvery { get; set; }
 
     public void Dispose() => _buffer.Dispose();
 
@@ -197,6 +205,11 @@ internal sealed unsafe class InstancedDrawer : IDisposable
             {
                 _buffer.Draw(head.Mesh, firstInstance + k, run);
                 DrawCalls++;
+                if (SubmitEvery > 0 && ++_sinceSubmit >= SubmitEvery)
+                {
+                    GlFlush.Submit();
+                    _sinceSubmit = 0;
+                }
             }
             else
             {

@@ -6,7 +6,10 @@ namespace OutpostStrike.Desktop.Rendering;
 /// <summary>
 /// The renderer's build settings: "renderScale" ("auto", or the fraction of the window's pixels the 3D pass
 /// draws, 0.25 to 1), "renderShadows" ("on"/"off"), "renderCameraSkip" ("on"/"off": leave out cameras a
-/// later full-screen camera paints over) and "sceneShaderFolder". A value that does not parse is reported
+/// later full-screen camera paints over), "renderShadowAhead" ("on"/"off": draw the next frame's shadow map
+/// after the pass and keep one whose casters stood still, or draw it before every pass), "renderEarlySubmit"
+/// ("on"/"off": hand the pass to the GPU every few draw calls, or only when the frame is shown) and
+/// "sceneShaderFolder". A value that does not parse is reported
 /// once and the default is used.
 /// </summary>
 internal sealed record RenderOptions
@@ -14,6 +17,8 @@ internal sealed record RenderOptions
     public const string ScaleSetting = "renderScale";
     public const string ShadowsSetting = "renderShadows";
     public const string CameraSkipSetting = "renderCameraSkip";
+    public const string ShadowAheadSetting = "renderShadowAhead";
+    public const string EarlySubmitSetting = "renderEarlySubmit";
     public const string ShaderFolderSetting = "sceneShaderFolder";
     public const float MinScale = 0.25f;
 
@@ -24,6 +29,10 @@ internal sealed record RenderOptions
 
     public bool SkipHiddenCameras { get; init; } = true;
 
+    public bool ShadowsAhead { get; init; } = true;
+
+    public bool EarlySubmit { get; init; } = true;
+
     public string? ShaderFolder { get; init; }
 
     public static RenderOptions From(IReadOnlyDictionary<string, string> settings, Log log) => new()
@@ -31,6 +40,8 @@ internal sealed record RenderOptions
         Scale = ParseScale(settings.GetValueOrDefault(ScaleSetting), log),
         Shadows = ParseSwitch(settings, ShadowsSetting, true, log),
         SkipHiddenCameras = ParseSwitch(settings, CameraSkipSetting, true, log),
+        ShadowsAhead = ParseSwitch(settings, ShadowAheadSetting, true, log),
+        EarlySubmit = ParseSwitch(settings, EarlySubmitSetting, true, log),
         ShaderFolder = settings.GetValueOrDefault(ShaderFolderSetting),
     };
 

@@ -18,6 +18,9 @@ namespace OutpostStrike.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
+    /// <summary>Draw calls of a pass between hand-offs to the GPU, as measured fastest at 1920x1080 under software GL.</summary>
+    private const int SubmitEvery = 4;
+
     private readonly ShaderVariants _shaders;
     private readonly RenderOptions _options;
     private readonly LightSelection _lights = new();
@@ -27,6 +30,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private uint _framebuffer;
     private CullCounts _frameCounts;
     private int _frameCasters;
+    private int _frame;
+    private bool _shadowAhead;
     private readonly ShadowMap? _shadowMap;
     private readonly ContactShadows _contactShadows = new();
     private readonly List<ShadowBlob> _blobs = new();
@@ -56,7 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowMap = shadowMap;
 
         _list = new DrawList(_meshes, textures);
-        _drawer = new InstancedDrawer(_shaders);
+        _drawer = new InstancedDrawer(_shaders) { SubmitEvery = options.EarlySubmit ? SubmitEvery : 0 };
         Scale = new RenderScaleGovernor(options.Scale);
     }
 
@@ -78,6 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(World world, int windowWidth, int windowHeight)
     {
         DrawCalls = 0;
+        _frame++;
         _frameCounts = default;
         _frameCasters = 0;
         var registry = world.FindSystem<RenderRegistry>();
@@ -108,6 +114,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.ClearScreenBuffers();
         }
 
+        // One camera in perspective reads the shadow map frame after frame: it can read the one drawn after its last pass.
+        _shadowAhead = _options.ShadowsAhead && CountPerspective(first, cameraCount) == 1;
         for (var i = first; i < cameraCount; i++)
         {
             RenderCamera(registry, _cameras[i], screenWidth, screenHeight);
@@ -144,7 +152,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void EndFrame()
     {
-        Statistics.AddFrame(_frameCounts, _frameCasters, Scale.Scale);
+        Statistics.AddFrame(_frameCounts, _frameCasters, _shadowMap?.PagesDrawn ?? 0, Scale.Scale);
         DrawCalls += _drawer.DrawCalls;
         _drawer.ResetCount();
         if (_shadowMap is not null)
@@ -249,9 +257,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _drawer.DrawBlended(_list, viewProjection);
+        if (shadow is not null && _shadowAhead)
+        {
+            _shadowMap!.DrawAhead(registry, camera, _lights.Sun!.transform.forward, _bounds, _models, _framebuffer, _frame);
+        }
     }
 
-    /// <summary>The sun's shadow map for a perspective camera whose sun casts shadows, drawn now; else null.</summary>
+    private int CountPerspective(int first, int cameraCount)
+    {
+        var n = 0;
+        for (var i = first; i < cameraCount; i++)
+        {
+            n += _cameras[i].orthographic ? 0 : 1;
+        }
+
+        return n;
+    }
+
+    /// <summary>The sun's shadow map for a perspective camera whose sun casts shadows, ready to read; else null.</summary>
     private ShadowMap? DrawShadowMap(RenderRegistry registry, Camera camera)
     {
         var sun = _lights.Sun;
@@ -261,7 +284,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return null;
         }
 
-        _shadowMap.Render(registry, camera, sun.transform.forward, _bounds, _models, _framebuffer);
+        _shadowMap.Prepare(registry, camera, sun.transform.forward, _bounds, _models, _framebuffer, _frame, _shadowAhead);
         _frameCasters += _shadowMap.Casters;
         return _shadowMap;
     }

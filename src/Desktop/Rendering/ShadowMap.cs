@@ -11,6 +11,13 @@ namespace OutpostStrike.Desktop.Rendering;
 /// <see cref="Distance"/>, with every opaque lit renderer that casts shadows, instanced by mesh. When the
 /// GPU offers no depth texture or the depth shader does not compile, the world is drawn without shadows
 /// (one warning).
+/// <para>
+/// Two pages (textures) take turns. A camera that reads the map frame after frame reads the page drawn after
+/// its previous frame's pass and has the next one drawn after this pass (<see cref="DrawAhead"/>): the
+/// software rasteriser draws the map while the frame goes on instead of the pass waiting for it. Shadows of
+/// what moves come one frame late; those of what stands still are exact, and a map whose sun, fit and
+/// casters did not move is not drawn again.
+/// </para>
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -27,7 +34,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly InstanceBuffer _buffer = new();
     private readonly Shader _shader;
     private readonly int _viewProjection = -1;
-    private uint _framebuffer;
+    private readonly ShadowPage[] _pages = new ShadowPage[2];
+    private int _shown;
+    private int _ahead = -1;
+    private Camera? _aheadCamera;
+    private int _aheadFrame;
     private int[] _keys = new int[256];
     private int[] _slots = new int[256];
     private int[] _renderers = new int[256];
@@ -48,14 +59,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
-        _framebuffer = Rlgl.LoadFramebuffer();
-        Texture = Rlgl.LoadTextureDepth(Size, Size, false);
-        if (_framebuffer != 0 && Texture != 0)
-        {
-            Rlgl.FramebufferAttach(_framebuffer, Texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        }
-
-        if (_framebuffer == 0 || Texture == 0 || !Rlgl.FramebufferComplete(_framebuffer))
+        _pages[0] = new ShadowPage(Size);
+        _pages[1] = new ShadowPage(Size);
+        if (!_pages[0].Complete || !_pages[1].Complete)
         {
             log.Warning("No depth texture for the shadow map on this GPU; drawing without shadows.");
             Release();
@@ -63,7 +69,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         Available = true;
-        HardwareCompare = GlTextureCompare.Enable(Texture);
+        HardwareCompare = GlTextureCompare.Enable(_pages[0].Texture) & GlTextureCompare.Enable(_pages[1].Texture);
     }
 
     public bool Available { get; private set; }
@@ -71,34 +77,85 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The texture compares depth itself, blending four texels in one lookup; else the shader does it.</summary>
     public bool HardwareCompare { get; }
 
-    /// <summary>The depth texture (GL id) the scene shader reads.</summary>
-    public uint Texture { get; private set; }
+    /// <summary>The depth texture (GL id) the scene shader reads: the page <see cref="Prepare"/> chose.</summary>
+    public uint Texture => _pages[_shown].Texture;
 
-    /// <summary>Where the map lies since the last <see cref="Render"/>.</summary>
-    public ShadowFit Fit { get; private set; }
+    /// <summary>Where the page the scene shader reads lies.</summary>
+    public ShadowFit Fit => _pages[_shown].Fit;
 
-    /// <summary>Casters drawn into the map by the last <see cref="Render"/>.</summary>
-    public int Casters { get; private set; }
+    /// <summary>Casters in the page the scene shader reads.</summary>
+    public int Casters => _pages[_shown].Casters;
 
     public int DrawCalls { get; private set; }
 
-    public void ResetCount() => DrawCalls = 0;
+    /// <summary>Pages drawn since <see cref="ResetCount"/>.</summary>
+    public int PagesDrawn { get; private set; }
+
+    public void ResetCount()
+    {
+        DrawCalls = 0;
+        PagesDrawn = 0;
+    }
 
     /// <summary>
-    /// Draws the map for <paramref name="camera"/> and the sun shining along <paramref name="sunDirection"/>;
-    /// <paramref name="bounds"/> and <paramref name="models"/> are indexed like the registry's renderers.
-    /// Leaves <paramref name="target"/> bound as the frame buffer again (0: the window).
+    /// Makes <see cref="Texture"/> and <see cref="Fit"/> the map for <paramref name="camera"/> in frame
+    /// <paramref name="frame"/>: with <paramref name="ahead"/>, the page drawn after the camera's pass of the
+    /// frame before when there is one; else drawn now (with <paramref name="ahead"/>, only if the shown page
+    /// does not hold it already). <paramref name="bounds"/> and <paramref name="models"/> are indexed like the
+    /// registry's renderers; <paramref name="target"/> is bound as the frame buffer again (0: the window).
     /// </summary>
-    public void Render(RenderRegistry registry, Camera camera, Vector3 sunDirection, Bounds[] bounds, Matrix4x4[] models, uint target)
+    public void Prepare(RenderRegistry registry, Camera camera, Vector3 sunDirection, Bounds[] bounds, Matrix4x4[] models, uint target, int frame, bool ahead)
+    {
+        var ready = ahead && _ahead >= 0 && ReferenceEquals(_aheadCamera, camera) && _aheadFrame == frame - 1;
+        if (ready)
+        {
+            _shown = _ahead;
+        }
+        else
+        {
+            var (fit, count) = Gather(registry, camera, sunDirection, bounds, models);
+            if (!ahead || !_pages[_shown].Contents.Matches(fit, _casterMeshes, _instances, count))
+            {
+                _shown = 1 - _shown;
+                Draw(_pages[_shown], fit, count, target);
+            }
+        }
+
+        _ahead = -1;
+    }
+
+    /// <summary>
+    /// After <paramref name="camera"/>'s pass of frame <paramref name="frame"/>: the map for the camera as it
+    /// stands now, for its next frame, in the page it did not read (or that page itself when nothing in it moved).
+    /// </summary>
+    public void DrawAhead(RenderRegistry registry, Camera camera, Vector3 sunDirection, Bounds[] bounds, Matrix4x4[] models, uint target, int frame)
+    {
+        var (fit, count) = Gather(registry, camera, sunDirection, bounds, models);
+        _ahead = _shown;
+        if (!_pages[_shown].Contents.Matches(fit, _casterMeshes, _instances, count))
+        {
+            _ahead = 1 - _shown;
+            Draw(_pages[_ahead], fit, count, target);
+        }
+
+        _aheadCamera = camera;
+        _aheadFrame = frame;
+    }
+
+    private (ShadowFit Fit, int Casters) Gather(RenderRegistry registry, Camera camera, Vector3 sunDirection, Bounds[] bounds, Matrix4x4[] models)
     {
         var t = camera.transform;
         var fit = ShadowFit.For(t.position, t.rotation, camera.fieldOfView, camera.aspect, camera.nearClipPlane, System.Math.Min(Distance, camera.farClipPlane), sunDirection, Size);
-        Fit = fit;
-        var count = Collect(registry, camera, Frustum.FromViewProjection(fit.ViewProjection), bounds, models);
-        Casters = count;
+        return (fit, Collect(registry, camera, Frustum.FromViewProjection(fit.ViewProjection), bounds, models));
+    }
 
+    /// <summary>Draws the casters <see cref="Collect"/> found into <paramref name="page"/>; leaves <paramref name="target"/> bound.</summary>
+    private void Draw(ShadowPage page, in ShadowFit fit, int count, uint target)
+    {
+        page.Contents.Remember(fit, _casterMeshes, _instances, count);
+        PagesDrawn++;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.EnableFramebuffer(page.Framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -225,18 +282,11 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private void Release()
     {
-        if (_framebuffer != 0)
+        foreach (var page in _pages)
         {
-            // Unloading the frame buffer deletes its depth texture too.
-            Rlgl.UnloadFramebuffer(_framebuffer);
-            _framebuffer = 0;
-        }
-        else if (Texture != 0)
-        {
-            Rlgl.UnloadTexture(Texture);
+            page?.Dispose();
         }
 
-        Texture = 0;
         Available = false;
     }
 }

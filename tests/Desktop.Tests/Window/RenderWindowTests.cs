@@ -31,6 +31,13 @@ public sealed partial class RenderWindowTests : IDisposable
     /// <summary>A screenshot of <paramref name="scene"/> at <paramref name="frame"/> with the draw calls per frame of its report.</summary>
     private (Screenshot Shot, int DrawCalls) Shoot(string name, int scene, int frame, params string[] extra)
     {
+        var (shot, calls, _) = ShootWithReport(name, scene, frame, extra);
+        return (shot, calls);
+    }
+
+    /// <summary>As <see cref="Shoot"/>, with the shadow maps drawn per frame of the report.</summary>
+    private (Screenshot Shot, int DrawCalls, double ShadowMaps) ShootWithReport(string name, int scene, int frame, params string[] extra)
+    {
         var file = Path.Combine(_folder, name + ".png");
         var data = Path.Combine(_folder, "data-" + name);
         var run = GameRun.Start(["--scene", scene.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--screenshot", file, "--at-frame", frame.ToString(CultureInfo.InvariantCulture), "--report", .. extra]);
@@ -39,11 +46,74 @@ public sealed partial class RenderWindowTests : IDisposable
         Assert.True(File.Exists(file), "no screenshot written");
         var calls = DrawCallsLine().Match(run.Output);
         Assert.True(calls.Success, "no draw calls in the report");
-        return (new Screenshot(file), int.Parse(calls.Groups[1].Value, CultureInfo.InvariantCulture));
+        var maps = ShadowMapsLine().Match(run.Output);
+        Assert.True(maps.Success, "no shadow maps in the report");
+        return (new Screenshot(file), int.Parse(calls.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(maps.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static int Differing(Screenshot a, Screenshot b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var differing = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                differing += a.At(x, y) != b.At(x, y) ? 1 : 0;
+            }
+        }
+
+        return differing;
     }
 
     [GeneratedRegex(@"draw calls per frame (\d+)")]
     private static partial Regex DrawCallsLine();
+
+    [GeneratedRegex(@"([0-9.]+) shadow maps drawn")]
+    private static partial Regex ShadowMapsLine();
+
+    [SkippableTheory]
+    [InlineData(2, 240)]
+    [InlineData(6, 150)]
+    public void Handing_the_pass_to_the_gpu_every_few_draw_calls_changes_no_pixel(int scene, int frame)
+    {
+        GameRun.RequireWindow();
+
+        var (early, _) = Shoot("early", scene, frame);
+        var (late, _) = Shoot("late", scene, frame, "--set", "renderEarlySubmit=off");
+
+        Assert.Equal(0, Differing(early, late));
+    }
+
+    [SkippableFact]
+    public void A_still_world_keeps_its_shadow_map_drawn_ahead_and_shows_the_same_picture()
+    {
+        GameRun.RequireWindow();
+
+        // The render test's camera and props stand still.
+        var (ahead, _, kept) = ShootWithReport("ahead", 8, 120);
+        var (now, _, redrawn) = ShootWithReport("now", 8, 120, "--set", "renderShadowAhead=off");
+
+        Assert.Equal(1.0, redrawn, 2);
+        Assert.True(kept < 0.05, $"{kept} shadow maps drawn per frame in a still world");
+        Assert.Equal(0, Differing(ahead, now));
+    }
+
+    [SkippableFact]
+    public void Shadows_drawn_ahead_follow_what_moves_one_frame_late()
+    {
+        GameRun.RequireWindow();
+
+        // The arena's soldiers move from the start: the map is drawn again every frame.
+        var (ahead, _, drawn) = ShootWithReport("ahead-moving", 6, 150);
+        var (now, _, _) = ShootWithReport("now-moving", 6, 150, "--set", "renderShadowAhead=off");
+
+        Assert.True(drawn > 0.9, $"only {drawn} shadow maps drawn per frame while casters move");
+
+        // A frame's lag moves a shadow's edge by a few pixels; a stale map would leave whole shadows behind.
+        var differing = Differing(ahead, now);
+        Assert.InRange(differing, 1, ahead.Width * ahead.Height / 500);
+    }
 
     [SkippableTheory]
     [InlineData(60)]
@@ -57,20 +127,7 @@ public sealed partial class RenderWindowTests : IDisposable
         var (all, more) = Shoot("all", 2, frame, "--set", "renderCameraSkip=off");
 
         Assert.True(fewer < more, $"the skip saved no draw calls ({fewer} against {more})");
-        Assert.Equal((all.Width, all.Height), (skipped.Width, skipped.Height));
-        var differing = 0;
-        for (var y = 0; y < all.Height; y++)
-        {
-            for (var x = 0; x < all.Width; x++)
-            {
-                if (all.At(x, y) != skipped.At(x, y))
-                {
-                    differing++;
-                }
-            }
-        }
-
-        Assert.Equal(0, differing);
+        Assert.Equal(0, Differing(all, skipped));
     }
 
     [SkippableFact]
