@@ -153,7 +153,12 @@ internal sealed class ClipBinding
                 c[2]?.Evaluate(time) ?? p.z);
         }
 
-        if (c[3] is not null || c[4] is not null || c[5] is not null)
+        if (c[3] is { } x && c[4] is { } y && c[5] is { } z)
+        {
+            // Every angle has its curve: nothing of the current turn is kept.
+            transform.localRotation = Quaternion.Euler(new Vector3(x.Evaluate(time), y.Evaluate(time), z.Evaluate(time)));
+        }
+        else if (c[3] is not null || c[4] is not null || c[5] is not null)
         {
             // Reuse the angles last written while nobody else turned the object, so partial curves keep the
             // other angles exactly instead of taking them back from a quaternion.

@@ -12,6 +12,10 @@ public sealed class GameObject : EngineObject
     [NonSerialized]
     internal readonly List<Component> Components = new();
 
+    /// <summary>How many of <see cref="Components"/> override the controller-hit message (most characters have none).</summary>
+    [NonSerialized]
+    internal int HitHandlers;
+
     [NonSerialized]
     internal Scene? OwnerScene;
 
@@ -169,10 +173,29 @@ public sealed class GameObject : EngineObject
         return AddComponent(component);
     }
 
+    /// <summary>Lists an attached component.</summary>
+    internal void Join(Component component)
+    {
+        Components.Add(component);
+        if (component is Behaviour b && (b.Phases & PhaseMask.ControllerHit) != 0)
+        {
+            HitHandlers++;
+        }
+    }
+
+    /// <summary>Takes a component off the list.</summary>
+    internal void Leave(Component component)
+    {
+        if (Components.Remove(component) && component is Behaviour b && (b.Phases & PhaseMask.ControllerHit) != 0)
+        {
+            HitHandlers--;
+        }
+    }
+
     private Component AddComponent(Component component)
     {
         component.Attach(this);
-        Components.Add(component);
+        Join(component);
         if (activeInHierarchy && World.Current is { } world && !world.Scenes.IsBuilding)
         {
             Lifecycle.Wake(component);

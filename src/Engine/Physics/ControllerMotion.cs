@@ -457,23 +457,9 @@ internal sealed class ControllerMotion
         _hitCount++;
     }
 
-    /// <summary>Whether a live MonoBehaviour of the object overrides the hit message (most characters have none).</summary>
-    private static bool AnyHears(List<Component> components)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is MonoBehaviour { DestroyedFlag: false } mb && (mb.Phases & PhaseMask.ControllerHit) != 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     private void Report(CharacterController cc, ControllerColliderHit[] hits, int count)
     {
-        if (count == 0 || !cc.gameObject.activeInHierarchy || !AnyHears(cc.gameObject.Components))
+        if (count == 0 || !cc.gameObject.activeInHierarchy || cc.gameObject.HitHandlers == 0)
         {
             return;
         }

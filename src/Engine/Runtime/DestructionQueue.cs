@@ -149,7 +149,7 @@ internal sealed class DestructionQueue
         }
 
         Finish(c);
-        c.gameObject.Components.Remove(c);
+        c.gameObject.Leave(c);
     }
 
     private void Finish(Component c)

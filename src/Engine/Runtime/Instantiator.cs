@@ -82,7 +82,7 @@ internal static class Instantiator
 
             var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
             clone.Attach(copy);
-            copy.Components.Add(clone);
+            copy.Join(clone);
             if (component is Behaviour b)
             {
                 ((Behaviour)clone).SetEnabledRaw(b.enabled);

@@ -227,14 +227,33 @@ public class ControllerTests
         host.Dispose();
     }
 
-    [Fact]
-    public void Hits_reach_a_handler_a_behaviour_inherits_behind_behaviours_that_have_none()
+    [Theory]
+    [InlineData("inherited")]
+    [InlineData("copied")]
+    [InlineData("replaced")]
+    public void Hits_reach_the_handlers_an_object_has_now_behind_behaviours_that_have_none(string how)
     {
         var host = TestEngine.Start();
         var wall = Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 1f));
         var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
         cc.gameObject.AddComponent<Deaf>();
         var heir = cc.gameObject.AddComponent<InheritedProbe>();
+        switch (how)
+        {
+            case "copied":
+                // The copy stands where the original did; the original steps aside.
+                var copy = EngineObject.Instantiate(cc.gameObject, cc.transform.position, Quaternion.identity);
+                cc.transform.position = new Vector3(-20f, 0.1f, 0f);
+                cc = copy.GetComponent<CharacterController>()!;
+                heir = copy.GetComponent<InheritedProbe>()!;
+                break;
+            case "replaced":
+                EngineObject.Destroy(heir);
+                host.Step();
+                heir = cc.gameObject.AddComponent<InheritedProbe>();
+                break;
+        }
+
         cc.Move(new Vector3(0f, 0f, 2f));
         var hit = Assert.Single(heir.Hits);
         Assert.Same(wall.GetComponent<BoxCollider>(), hit.Collider);
