@@ -41,11 +41,16 @@ internal sealed class AnimatorStateEntry
 
         if (_binding is null || !_binding.IsCurrentFor(Clip, root))
         {
+            _binding?.Release();
             _binding = ClipBinding.Bind(Clip, root);
         }
 
         ClipBinding.Apply(_binding, at);
     }
 
-    public void Forget() => _binding = null;
+    public void Forget()
+    {
+        _binding?.Release();
+        _binding = null;
+    }
 }

@@ -16,6 +16,12 @@ internal sealed class ClipBinding
     /// <summary>The curve edit clock when the targets' flatness was last read.</summary>
     private long _flatAt = -1;
 
+    /// <summary>Every target is still and no target has an Active curve: once written, the pose holds until a target moves.</summary>
+    private bool _allStill;
+
+    /// <summary>Whether the targets tell this binding of their changes.</summary>
+    private bool _listening;
+
     private ClipBinding(AnimationClip clip, Transform root, BoundTarget[] targets, bool complete)
     {
         Clip = clip;
@@ -26,6 +32,9 @@ internal sealed class ClipBinding
     }
 
     public AnimationClip Clip { get; }
+
+    /// <summary>Set by a target's change of pose or parent (this binding's own writes included) while listening.</summary>
+    internal bool TargetMoved { get; set; } = true;
 
     public Transform Root { get; }
 
@@ -108,10 +117,13 @@ internal sealed class ClipBinding
         if (edits != binding._flatAt)
         {
             binding._flatAt = edits;
-            foreach (var t in targets)
-            {
-                t.ReadFlatness();
-            }
+            binding.ReadFlatness();
+        }
+
+        if (binding._allStill && !binding.TargetMoved)
+        {
+            // Nothing moved any target since this binding wrote them all.
+            return;
         }
 
         for (var i = 0; i < targets.Length; i++)
@@ -129,6 +141,47 @@ internal sealed class ClipBinding
                 if (go.activeSelf != on)
                 {
                     go.SetActive(on);
+                }
+            }
+        }
+
+        binding.TargetMoved = false;
+    }
+
+    /// <summary>Stops listening to the targets (the binding is being replaced).</summary>
+    public void Release()
+    {
+        if (!_listening)
+        {
+            return;
+        }
+
+        _listening = false;
+        foreach (var t in _targets)
+        {
+            t.Transform?.PoseListeners?.Remove(this);
+        }
+    }
+
+    private void ReadFlatness()
+    {
+        var still = _targets.Length > 0;
+        foreach (var t in _targets)
+        {
+            t.ReadFlatness();
+            still &= t.Transform is null || (t.Still && t.Active is null);
+        }
+
+        _allStill = still;
+        TargetMoved = true;
+        if (still && !_listening)
+        {
+            _listening = true;
+            foreach (var t in _targets)
+            {
+                if (t.Transform is { } transform)
+                {
+                    (transform.PoseListeners ??= new List<ClipBinding>(2)).Add(this);
                 }
             }
         }

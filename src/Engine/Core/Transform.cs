@@ -21,6 +21,10 @@ public sealed class Transform : Component
     [NonSerialized]
     internal List<Collider>? PoseWatchers;
 
+    /// <summary>Clip bindings holding a still pose on this transform: told of every change, so they write it again.</summary>
+    [NonSerialized]
+    internal List<ClipBinding>? PoseListeners;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.identity;
     private Vector3 _localScale = Vector3.one;
@@ -376,6 +380,15 @@ public sealed class Transform : Component
             for (var i = 0; i < watchers.Count; i++)
             {
                 watchers[i].PoseChanged();
+            }
+        }
+
+        var listeners = PoseListeners;
+        if (listeners is not null)
+        {
+            for (var i = 0; i < listeners.Count; i++)
+            {
+                listeners[i].TargetMoved = true;
             }
         }
     }
