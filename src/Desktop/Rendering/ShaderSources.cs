@@ -5,8 +5,10 @@ namespace OutpostStrike.Desktop.Rendering;
 /// <summary>
 /// The scene shader (GLSL 330): instanced meshes lit by one directional light, up to four point or spot
 /// lights and a hemispheric ambient term, with the material colour and texture, and linear fog by depth along
-/// the view (a linear function of position, so it is worked out per vertex and exact per pixel). Each
-/// variant is the same source with the #defines of its <see cref="ShaderFeatures"/> after the version line.
+/// the view (a linear function of position, so it is worked out per vertex and exact per pixel). The sun's
+/// light and highlight are worked out per vertex too, so that a pixel pays for its texture, the shadow
+/// lookup and a few multiplies; point lights stay per pixel. Each variant is the same source with the
+/// #defines of its <see cref="ShaderFeatures"/> after the version line.
 /// </summary>
 internal static class ShaderSources
 {
@@ -84,6 +86,10 @@ internal static class ShaderSources
         layout(location = 9) in vec4 instanceFlags;
 
         uniform mat4 viewProjection;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 cameraPosition;
         // Fog by depth along the view, as a linear function of the world position (0 where it starts, 1 where it is complete).
         uniform vec4 fogLinear;
         #ifdef SUN_SHADOWS
@@ -91,22 +97,30 @@ internal static class ShaderSources
         uniform float shadowNormalOffset;
         // The fade of shadows with view depth, as a linear function of the world position.
         uniform vec4 shadowFade;
+        // x: map size in texels, y: strength.
+        uniform vec2 shadowParams;
         out vec4 fragShadow;
+        flat out float fragShadowStrength;
         #endif
-
+        #ifdef POINT_LIGHTS
         out vec3 fragPosition;
         out vec3 fragNormal;
+        flat out float fragLit;
+        #endif
+
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
-        flat out vec4 fragFlags;
+        // The light that does not depend on the shadow, that of the sun before its shadow, and the sun's highlight.
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out vec3 fragSpecular;
 
         void main()
         {
             mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = inverse(transpose(mat3(model))) * vertexNormal;
+            vec3 n = normalize(inverse(transpose(mat3(model))) * vertexNormal);
             vec2 uv = vertexTexCoord;
             if (instanceFlags.w > 0.0)
             {
@@ -118,12 +132,30 @@ internal static class ShaderSources
 
             fragTexCoord = instanceUv.xy + uv * instanceUv.zw;
             fragColor = instanceColor;
-            fragFlags = instanceFlags;
             fragFog = instanceFlags.y > 0.5 ? -1.0 : dot(fogLinear.xyz, world.xyz) + fogLinear.w;
+
+            // The sun per vertex: exact on flat faces, and smooth meshes are fine enough that it does not show.
+            // An unlit surface shows its albedo as it is.
+            float lit = instanceFlags.x > 0.5 ? 1.0 : 0.0;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 h = normalize(normalize(cameraPosition - world.xyz) - lightDirection);
+            float nh = max(dot(n, h), 0.0);
+            float nh2 = nh * nh;
+            float nh8 = nh2 * nh2 * nh2 * nh2;
+            float specular = diffuse > 0.0 ? nh8 * nh8 * nh8 * 0.12 : 0.0;
+            fragAmbient = mix(vec3(1.0), ambientColor * (0.8 + 0.2 * n.y), lit);
+            fragSun = lightColor * (diffuse * lit);
+            fragSpecular = lightColor * (specular * lit);
+            #ifdef POINT_LIGHTS
+            fragPosition = world.xyz;
+            fragNormal = n;
+            fragLit = lit;
+            #endif
             #ifdef SUN_SHADOWS
             // Looked up a little off the surface, so that a face does not shade itself.
-            fragShadow.xyz = (shadowMatrix * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0)).xyz;
+            fragShadow.xyz = (shadowMatrix * vec4(world.xyz + n * shadowNormalOffset, 1.0)).xyz;
             fragShadow.w = dot(shadowFade.xyz, world.xyz) + shadowFade.w;
+            fragShadowStrength = shadowParams.y * instanceFlags.z;
             #endif
             gl_Position = viewProjection * world;
         }
@@ -131,18 +163,18 @@ internal static class ShaderSources
 
     public const string Fragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragFog;
-        flat in vec4 fragFlags;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragSpecular;
 
         uniform sampler2D texture0;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         #ifdef POINT_LIGHTS
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        flat in float fragLit;
         uniform vec4 pointPositions[4];
         uniform vec4 pointColors[4];
         uniform vec4 spotDirections[4];
@@ -150,6 +182,7 @@ internal static class ShaderSources
         #endif
         #ifdef SUN_SHADOWS
         in vec4 fragShadow;
+        flat in float fragShadowStrength;
         #ifdef SHADOW_COMPARE
         uniform sampler2DShadow shadowMap;
         #else
@@ -158,7 +191,6 @@ internal static class ShaderSources
         // x: map size in texels, y: strength.
         uniform vec2 shadowParams;
         #endif
-        uniform vec3 cameraPosition;
         uniform vec4 fogColor;
 
         out vec4 finalColor;
@@ -183,47 +215,34 @@ internal static class ShaderSources
             float s11 = step(depth, texture(shadowMap, b + vec2(s, s)).r);
             float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
             #endif
-            return 1.0 - shadowParams.y * (1.0 - lit) * (1.0 - clamp(fragShadow.w, 0.0, 1.0));
+            return 1.0 - fragShadowStrength * (1.0 - lit) * (1.0 - clamp(fragShadow.w, 0.0, 1.0));
         }
         #endif
 
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
-            vec3 color = albedo.rgb;
-            if (fragFlags.x > 0.5)
+            #ifdef SUN_SHADOWS
+            float sunLit = sunVisibility();
+            #else
+            float sunLit = 1.0;
+            #endif
+            vec3 light = fragAmbient + fragSun * sunLit;
+            #ifdef POINT_LIGHTS
+            vec3 n = normalize(fragNormal);
+            for (int i = 0; i < pointCount; i++)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 light = ambientColor * (0.8 + 0.2 * n.y);
-                float diffuse = max(dot(n, -lightDirection), 0.0);
-                #ifdef SUN_SHADOWS
-                float sunLit = mix(1.0, sunVisibility(), fragFlags.z);
-                #else
-                float sunLit = 1.0;
-                #endif
-                light += lightColor * (diffuse * sunLit);
-                #ifdef POINT_LIGHTS
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 toLight = pointPositions[i].xyz - fragPosition;
-                    float d = length(toLight);
-                    vec3 l = toLight / max(d, 1e-4);
-                    float fade = clamp(1.0 - d / max(pointPositions[i].w, 1e-4), 0.0, 1.0);
-                    float cone = spotDirections[i].w < -1.5 ? 1.0
-                        : smoothstep(spotDirections[i].w, spotDirections[i].w + 0.05, dot(-l, spotDirections[i].xyz));
-                    light += pointColors[i].rgb * max(dot(n, l), 0.0) * fade * fade * cone;
-                }
-                #endif
-
-                vec3 v = normalize(cameraPosition - fragPosition);
-                vec3 h = normalize(v - lightDirection);
-                float nh = max(dot(n, h), 0.0);
-                float nh2 = nh * nh;
-                float nh8 = nh2 * nh2 * nh2 * nh2;
-                float specular = diffuse > 0.0 ? nh8 * nh8 * nh8 * 0.12 * sunLit : 0.0;
-                color = albedo.rgb * light + lightColor * specular;
+                vec3 toLight = pointPositions[i].xyz - fragPosition;
+                float d = length(toLight);
+                vec3 l = toLight / max(d, 1e-4);
+                float fade = clamp(1.0 - d / max(pointPositions[i].w, 1e-4), 0.0, 1.0);
+                float cone = spotDirections[i].w < -1.5 ? 1.0
+                    : smoothstep(spotDirections[i].w, spotDirections[i].w + 0.05, dot(-l, spotDirections[i].xyz));
+                light += pointColors[i].rgb * (max(dot(n, l), 0.0) * fade * fade * cone * fragLit);
             }
+            #endif
 
+            vec3 color = albedo.rgb * light + fragSpecular * sunLit;
             color = mix(color, fogColor.rgb, clamp(fragFog, 0.0, 1.0));
             finalColor = vec4(color, albedo.a);
         }
