@@ -24,6 +24,8 @@ public sealed class MissionBot
     private float _clock;
     private int _dodges;
     private float _side = 1f;
+    private readonly Dictionary<Type, Array> _seenByType = new();
+    private MonoBehaviour[]? _seen;
 
     public MissionBot(HeadlessHost host) => _host = host;
 
@@ -88,6 +90,8 @@ public sealed class MissionBot
     private void Tick()
     {
         _clock += 1f / 60f;
+        _seen = null;
+        _seenByType.Clear();
         Keys.ReleaseAll();
         Keys.MouseDelta = Vector2.zero;
         var player = GameObject.FindWithTag("Player");
@@ -256,10 +260,28 @@ public sealed class MissionBot
         return hit.transform is not null && (hit.transform == target || hit.transform.IsChildOf(target));
     }
 
-    /// <summary>Whether walking <paramref name="reach"/> along <paramref name="heading"/> would enter a zone that kills.</summary>
-    private static bool IntoDanger(Vector3 here, Vector3 heading, float reach)
+    /// <summary>
+    /// The scene's components of type <typeparamref name="T"/>, in the order a search for that type lists them. The
+    /// scene does not change while the bot looks at it, so one walk over it serves every look of a tick (a walk per
+    /// look, over every object of the mission, had cost more than the frame it decided).
+    /// </summary>
+    private T[] Seen<T>()
+        where T : MonoBehaviour
     {
-        foreach (var zone in EngineObject.FindObjectsOfType<fail>())
+        if (!_seenByType.TryGetValue(typeof(T), out var found))
+        {
+            _seen ??= EngineObject.FindObjectsOfType<MonoBehaviour>();
+            found = _seen.OfType<T>().ToArray();
+            _seenByType[typeof(T)] = found;
+        }
+
+        return (T[])found;
+    }
+
+    /// <summary>Whether walking <paramref name="reach"/> along <paramref name="heading"/> would enter a zone that kills.</summary>
+    private bool IntoDanger(Vector3 here, Vector3 heading, float reach)
+    {
+        foreach (var zone in Seen<fail>())
         {
             if (!zone.gameObject.activeInHierarchy || zone.GetComponent<BoxCollider>() is not { } box)
             {
@@ -281,11 +303,11 @@ public sealed class MissionBot
         return false;
     }
 
-    private static GameObject? NearestTurret(Vector3 here)
+    private GameObject? NearestTurret(Vector3 here)
     {
         GameObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var gun in EngineObject.FindObjectsOfType<TurretGun>())
+        foreach (var gun in Seen<TurretGun>())
         {
             if (!gun.gameObject.activeInHierarchy)
             {
@@ -303,11 +325,11 @@ public sealed class MissionBot
         return best;
     }
 
-    private static GameObject? NearestEnemy(Vector3 here)
+    private GameObject? NearestEnemy(Vector3 here)
     {
         GameObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var ai in EngineObject.FindObjectsOfType<AIController>())
+        foreach (var ai in Seen<AIController>())
         {
             if (!ai.gameObject.activeInHierarchy || ai.GetComponent<CharacterMotor>() is not { IsAlive: true })
             {
@@ -325,11 +347,11 @@ public sealed class MissionBot
         return best;
     }
 
-    private static Vector3? NearestCheckPoint(Vector3 here)
+    private Vector3? NearestCheckPoint(Vector3 here)
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var point in EngineObject.FindObjectsOfType<CheckPoint>())
+        foreach (var point in Seen<CheckPoint>())
         {
             if (!point.gameObject.activeInHierarchy)
             {
