@@ -105,13 +105,15 @@ internal static class ShaderSources
         #ifdef POINT_LIGHTS
         out vec3 fragPosition;
         out vec3 fragNormal;
-        flat out float fragLit;
+        // The material colour where point lights light the surface, else black.
+        flat out vec3 fragPointTint;
         #endif
 
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        out float fragAlpha;
         out float fragFog;
-        // The light that does not depend on the shadow, that of the sun before its shadow, and the sun's highlight.
+        // With the material colour in them: the light that does not depend on the shadow, that of the sun before
+        // its shadow, and the sun's highlight (not tinted).
         out vec3 fragAmbient;
         out vec3 fragSun;
         out vec3 fragSpecular;
@@ -131,7 +133,7 @@ internal static class ShaderSources
             }
 
             fragTexCoord = instanceUv.xy + uv * instanceUv.zw;
-            fragColor = instanceColor;
+            fragAlpha = instanceColor.a;
             fragFog = instanceFlags.y > 0.5 ? -1.0 : dot(fogLinear.xyz, world.xyz) + fogLinear.w;
 
             // The sun per vertex: exact on flat faces, and smooth meshes are fine enough that it does not show.
@@ -143,13 +145,13 @@ internal static class ShaderSources
             float nh2 = nh * nh;
             float nh8 = nh2 * nh2 * nh2 * nh2;
             float specular = diffuse > 0.0 ? nh8 * nh8 * nh8 * 0.12 : 0.0;
-            fragAmbient = mix(vec3(1.0), ambientColor * (0.8 + 0.2 * n.y), lit);
-            fragSun = lightColor * (diffuse * lit);
+            fragAmbient = instanceColor.rgb * mix(vec3(1.0), ambientColor * (0.8 + 0.2 * n.y), lit);
+            fragSun = instanceColor.rgb * lightColor * (diffuse * lit);
             fragSpecular = lightColor * (specular * lit);
             #ifdef POINT_LIGHTS
             fragPosition = world.xyz;
             fragNormal = n;
-            fragLit = lit;
+            fragPointTint = instanceColor.rgb * lit;
             #endif
             #ifdef SUN_SHADOWS
             // Looked up a little off the surface, so that a face does not shade itself.
@@ -164,7 +166,7 @@ internal static class ShaderSources
     public const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        in float fragAlpha;
         in float fragFog;
         in vec3 fragAmbient;
         in vec3 fragSun;
@@ -174,7 +176,7 @@ internal static class ShaderSources
         #ifdef POINT_LIGHTS
         in vec3 fragPosition;
         in vec3 fragNormal;
-        flat in float fragLit;
+        flat in vec3 fragPointTint;
         uniform vec4 pointPositions[4];
         uniform vec4 pointColors[4];
         uniform vec4 spotDirections[4];
@@ -221,7 +223,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+            vec4 texel = texture(texture0, fragTexCoord);
             #ifdef SUN_SHADOWS
             float sunLit = sunVisibility();
             #else
@@ -230,6 +232,7 @@ internal static class ShaderSources
             vec3 light = fragAmbient + fragSun * sunLit;
             #ifdef POINT_LIGHTS
             vec3 n = normalize(fragNormal);
+            vec3 points = vec3(0.0);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPositions[i].xyz - fragPosition;
@@ -238,13 +241,15 @@ internal static class ShaderSources
                 float fade = clamp(1.0 - d / max(pointPositions[i].w, 1e-4), 0.0, 1.0);
                 float cone = spotDirections[i].w < -1.5 ? 1.0
                     : smoothstep(spotDirections[i].w, spotDirections[i].w + 0.05, dot(-l, spotDirections[i].xyz));
-                light += pointColors[i].rgb * (max(dot(n, l), 0.0) * fade * fade * cone * fragLit);
+                points += pointColors[i].rgb * (max(dot(n, l), 0.0) * fade * fade * cone);
             }
+
+            light += points * fragPointTint;
             #endif
 
-            vec3 color = albedo.rgb * light + fragSpecular * sunLit;
+            vec3 color = texel.rgb * light + fragSpecular * sunLit;
             color = mix(color, fogColor.rgb, clamp(fragFog, 0.0, 1.0));
-            finalColor = vec4(color, albedo.a);
+            finalColor = vec4(color, texel.a * fragAlpha);
         }
         """;
 
