@@ -1,3 +1,4 @@
+using OutpostStrike.Content.Kit.Ui;
 using OutpostStrike.Content.Scenes.AdTest;
 using OutpostStrike.Content.Scenes.Arena;
 using OutpostStrike.Content.Scenes.First;
@@ -35,6 +36,12 @@ public static class GameScenes
 
     /// <summary>How many missions the campaign has (play positions 0 to <see cref="Missions"/> − 1).</summary>
     public static int Missions => MissionScene.Missions;
+
+    /// <summary>
+    /// Works out ahead, on any thread, what every load of the front scenes builds the same (the pointer's picture),
+    /// so that a start-up worker can take it off the first scene's load; a load that comes first just does it itself.
+    /// </summary>
+    public static void Prepare() => PointerArrow.Prepare();
 
     public static SceneRegistry CreateRegistry()
     {

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Xml;
 using System.Xml.Linq;
+using OutpostStrike.Content;
 using OutpostStrike.Desktop.Input;
 using OutpostStrike.Desktop.UI;
 using OutpostStrike.Engine;
@@ -12,7 +13,7 @@ namespace OutpostStrike.Desktop.Hosting;
 
 /// <summary>
 /// The way to the first frame is the first use of several libraries: the JSON reader of the settings, the
-/// input's key table, the UI's font files, the ad SDK's cipher (the crypto library, the key derivation, the
+/// input's key table, the UI's font files, the pointer's picture (drawn once and kept), the ad SDK's cipher (the crypto library, the key derivation, the
 /// block cipher) and XML reader, raylib's symbol table (for the mouse button hook), the web transport, the
 /// screenshot's deflate and checksum. Loading and compiling each cost the main thread milliseconds to tens of
 /// them. A worker uses each once on throwaway data while that thread parses the command line and opens the
@@ -24,7 +25,7 @@ namespace OutpostStrike.Desktop.Hosting;
 public sealed class StartupWarmup : IDisposable
 {
     /// <summary>How many parts a whole run has.</summary>
-    public const int Parts = 8;
+    public const int Parts = 9;
 
     private const string Document = "<Root><IDs Kind=\"warm\"><Id>1</Id></IDs></Root>";
 
@@ -48,7 +49,7 @@ public sealed class StartupWarmup : IDisposable
 
     private int Run()
     {
-        var parts = new Func<bool>[] { Settings, Keys, Fonts, Cipher, Xml, MouseButtonHook.Prepare, Web, Screenshot };
+        var parts = new Func<bool>[] { Settings, Keys, Fonts, Pointer, Cipher, Xml, MouseButtonHook.Prepare, Web, Screenshot };
         var passed = 0;
         foreach (var part in parts)
         {
@@ -80,6 +81,12 @@ public sealed class StartupWarmup : IDisposable
     {
         RuntimeHelpers.RunClassConstructor(typeof(KeyMap).TypeHandle);
         return KeyMap.CodeOf(Raylib_cs.KeyboardKey.Space) == KeyCode.Space;
+    }
+
+    private static bool Pointer()
+    {
+        GameScenes.Prepare();
+        return true;
     }
 
     private static bool Cipher() =>

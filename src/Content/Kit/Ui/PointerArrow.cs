@@ -2,19 +2,36 @@ using OutpostStrike.Engine;
 
 namespace OutpostStrike.Content.Kit.Ui;
 
-/// <summary>The pointer's picture: a white arrow with a dark outline, drawn by code.</summary>
+/// <summary>The pointer's picture: a white arrow with a dark outline, drawn by code once per process.</summary>
 internal static class PointerArrow
 {
+    private const int Width = 34;
+    private const int Height = 44;
+
     // The arrow's outline in a 34 × 44 box, y down from the tip.
     private static readonly Vector2[] _shape =
     [
         new(2f, 2f), new(2f, 36f), new(11f, 28f), new(17f, 42f), new(23f, 39f), new(17f, 26f), new(29f, 26f),
     ];
 
+    // RGBA rows, drawn the first time a scene needs them (every pointer is the same picture).
+    private static readonly Lazy<byte[]> _pixels = new(Draw);
+
+    /// <summary>A sprite of the picture, on a texture of its own (the picture is drawn once and copied).</summary>
     public static Sprite Make()
     {
-        const int width = 34;
-        const int height = 44;
+        var texture = new Texture2D(Width, Height) { name = "pointer" };
+        texture.SetPixelData(Width, Height, (byte[])_pixels.Value.Clone());
+        return Sprite.Create(texture, new Rect(0, 0, Width, Height), new Vector2(0f, 1f));
+    }
+
+    /// <summary>Draws the picture now, on any thread, if no scene has yet.</summary>
+    public static void Prepare() => _ = _pixels.Value;
+
+    private static byte[] Draw()
+    {
+        const int width = Width;
+        const int height = Height;
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
         {
@@ -45,9 +62,7 @@ internal static class PointerArrow
             }
         }
 
-        var texture = new Texture2D(width, height) { name = "pointer" };
-        texture.SetPixelData(width, height, pixels);
-        return Sprite.Create(texture, new Rect(0, 0, width, height), new Vector2(0f, 1f));
+        return pixels;
     }
 
     private static bool Inside(Vector2 p)
