@@ -4,7 +4,7 @@
 #   now            - the build as it is
 #   no shadows     - --set renderShadows=off
 #   no camera skip - --set renderCameraSkip=off (every camera drawn, even under a later full-screen one)
-#   no early submit - --set renderEarlySubmit=off (the pass handed to the GPU only when the frame is shown)
+#   early submit   - --set renderEarlySubmit=on (the pass handed to the GPU every few draw calls, not only when shown)
 #   no shadow ahead - --set renderShadowAhead=off (the shadow map drawn before every pass, which waits for it)
 #   other          - a second executable given on the command line (say, a build of an older commit)
 # Scenes: 0 start screen, 2 the mission scene at its fly-over (mission 0), 6 arena, 7 mechanisms yard,
@@ -13,7 +13,7 @@
 # rounds, with the render ms median and the CPU ms per frame (all of the process's threads, the software
 # rasteriser's included, start-up too) in brackets: on a loaded machine the CPU time is the steadier figure.
 # Usage: bash bench/render-scenes.sh [rounds] [other executable]   (build first: dotnet build src/Desktop -c Release;
-# GAME=path measures another build as "now"; VARIANTS="now|no early submit|other" chooses the columns, "other" only
+# GAME=path measures another build as "now"; VARIANTS="now|early submit|other" chooses the columns, "other" only
 # with a second executable)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -69,7 +69,7 @@ for row in "0 - start screen" "2 0 mission fly-over" "6 - arena" "7 - mechanisms
         now) out=$(run "$game" "$scene" "$mission" "${extra[@]}") ;;
         "no shadows") out=$(run "$game" "$scene" "$mission" "${extra[@]}" --set renderShadows=off) ;;
         "no camera skip") out=$(run "$game" "$scene" "$mission" "${extra[@]}" --set renderCameraSkip=off) ;;
-        "no early submit") out=$(run "$game" "$scene" "$mission" "${extra[@]}" --set renderEarlySubmit=off) ;;
+        "early submit") out=$(run "$game" "$scene" "$mission" "${extra[@]}" --set renderEarlySubmit=on) ;;
         "no shadow ahead") out=$(run "$game" "$scene" "$mission" "${extra[@]}" --set renderShadowAhead=off) ;;
         other) out=$(run "$other" "$scene" "$mission" "${extra[@]}") ;;
       esac

@@ -8,7 +8,7 @@ namespace OutpostStrike.Desktop.Rendering;
 /// draws, 0.25 to 1), "renderShadows" ("on"/"off"), "renderCameraSkip" ("on"/"off": leave out cameras a
 /// later full-screen camera paints over), "renderShadowAhead" ("on"/"off": draw the next frame's shadow map
 /// after the pass and keep one whose casters stood still, or draw it before every pass), "renderEarlySubmit"
-/// ("on"/"off": hand the pass to the GPU every few draw calls, or only when the frame is shown) and
+/// ("on"/"off", default off: hand the pass to the GPU every few draw calls, or only when the frame is shown) and
 /// "sceneShaderFolder". A value that does not parse is reported
 /// once and the default is used.
 /// </summary>
@@ -31,7 +31,8 @@ internal sealed record RenderOptions
 
     public bool ShadowsAhead { get; init; } = true;
 
-    public bool EarlySubmit { get; init; } = true;
+    /// <summary>Off by default: on a loaded 15-core machine it cut the time spent recording a pass but not the frame, and cost CPU.</summary>
+    public bool EarlySubmit { get; init; }
 
     public string? ShaderFolder { get; init; }
 
@@ -41,7 +42,7 @@ internal sealed record RenderOptions
         Shadows = ParseSwitch(settings, ShadowsSetting, true, log),
         SkipHiddenCameras = ParseSwitch(settings, CameraSkipSetting, true, log),
         ShadowsAhead = ParseSwitch(settings, ShadowAheadSetting, true, log),
-        EarlySubmit = ParseSwitch(settings, EarlySubmitSetting, true, log),
+        EarlySubmit = ParseSwitch(settings, EarlySubmitSetting, false, log),
         ShaderFolder = settings.GetValueOrDefault(ShaderFolderSetting),
     };
 

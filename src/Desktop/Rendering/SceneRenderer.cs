@@ -18,7 +18,7 @@ namespace OutpostStrike.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
-    /// <summary>Draw calls of a pass between hand-offs to the GPU, as measured fastest at 1920x1080 under software GL.</summary>
+    /// <summary>Draw calls of a pass between hand-offs to the GPU when "renderEarlySubmit" is on.</summary>
     private const int SubmitEvery = 4;
 
     private readonly ShaderVariants _shaders;

@@ -79,7 +79,7 @@ public sealed partial class RenderWindowTests : IDisposable
     {
         GameRun.RequireWindow();
 
-        var (early, _) = Shoot("early", scene, frame);
+        var (early, _) = Shoot("early", scene, frame, "--set", "renderEarlySubmit=on");
         var (late, _) = Shoot("late", scene, frame, "--set", "renderEarlySubmit=off");
 
         Assert.Equal(0, Differing(early, late));
