@@ -24,8 +24,8 @@ namespace OutpostStrike.Desktop.Hosting;
 /// </summary>
 public sealed class StartupWarmup : IDisposable
 {
-    /// <summary>How many parts a whole run has.</summary>
-    public const int Parts = 9;
+    /// <summary>The parts, in the order the main thread meets them.</summary>
+    private static readonly Func<bool>[] _parts = [Settings, Keys, Fonts, Pointer, Cipher, Xml, MouseButtonHook.Prepare, Web, Screenshot];
 
     private const string Document = "<Root><IDs Kind=\"warm\"><Id>1</Id></IDs></Root>";
 
@@ -39,6 +39,9 @@ public sealed class StartupWarmup : IDisposable
     /// <summary>The number of parts that ran and gave back what went in (<see cref="Parts"/>, unless stopped early or something is broken).</summary>
     public Task<int> Completion { get; }
 
+    /// <summary>How many parts a whole run has.</summary>
+    public static int Parts => _parts.Length;
+
     public static StartupWarmup Start() => new();
 
     public void Dispose()
@@ -49,9 +52,8 @@ public sealed class StartupWarmup : IDisposable
 
     private int Run()
     {
-        var parts = new Func<bool>[] { Settings, Keys, Fonts, Pointer, Cipher, Xml, MouseButtonHook.Prepare, Web, Screenshot };
         var passed = 0;
-        foreach (var part in parts)
+        foreach (var part in _parts)
         {
             if (_stopping)
             {
