@@ -82,7 +82,7 @@ internal sealed class ControllerMotion
         var wide = _world.ReferenceScan;
         GatherCandidates(cc, start, motion.magnitude + carry.magnitude, wide);
         var pos = Walk(cc, start, motion, carry, rides, moves);
-        if (_escaped)
+        if (_escaped && !wide)
         {
             GatherCandidates(cc, start, motion.magnitude + carry.magnitude, wide: true);
             pos = Walk(cc, start, motion, carry, rides, moves);
@@ -337,7 +337,6 @@ internal sealed class ControllerMotion
             {
                 continue;
             }
-
 
             if (ShapeCaster.Sweep(capsule, dir, distance, c.Shape, _gap, out var d, out var n, out var p, out var inside))
             {
