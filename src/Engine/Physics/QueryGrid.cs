@@ -478,7 +478,6 @@ internal sealed class QueryGrid
         }
     }
 
-    /// <summary>Reads the marked slots back in ascending order and clears the marks.</summary>
     /// <summary>
     /// The marked slots in ascending order, marks cleared: sorted from the list of marks when they are fewer than
     /// the words they span (a few neighbours and a floor far apart in slot order), else read off the words.
