@@ -14,6 +14,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ComposeTable.SkipUnlessChosen();
+
         // Libraries the first frame uses for the first time are loaded on a worker meanwhile.
         using var warmup = StartupWarmup.Start();
         return LaunchParser.Run(args, Launch);
