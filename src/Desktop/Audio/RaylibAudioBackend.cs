@@ -21,14 +21,33 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private Quaternion _listenerRotation = Quaternion.identity;
     private int _next;
 
-    public RaylibAudioBackend(Log log)
+    /// <summary>Plays on the device <see cref="OpenDevice"/> opened (<paramref name="ready"/> is what it gave back); closes it when disposed.</summary>
+    public RaylibAudioBackend(Log log, bool ready)
     {
-        AlsaErrorSilencer.Install();
-        Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
+        Ready = ready;
         if (!Ready)
         {
             log.Info("No audio device found; the game runs silently.");
+        }
+    }
+
+    /// <summary>
+    /// Opens the sound device, true when there is one. raylib's audio is apart from its window, so this may run
+    /// on another thread while the window opens; hand the result to the constructor, or to <see cref="CloseDevice"/>
+    /// when no backend is made after all.
+    /// </summary>
+    public static bool OpenDevice()
+    {
+        AlsaErrorSilencer.Install();
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    public static void CloseDevice(bool ready)
+    {
+        if (ready)
+        {
+            Raylib.CloseAudioDevice();
         }
     }
 
@@ -161,11 +180,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         _clips.Clear();
-        if (Ready)
-        {
-            Raylib.CloseAudioDevice();
-            Ready = false;
-        }
+        CloseDevice(Ready);
+        Ready = false;
     }
 
     /// <summary>raylib's pan runs from 1 (left) through 0.5 (centre) to 0 (right); ours from −1 (left) to 1 (right).</summary>

@@ -41,7 +41,11 @@ public static class WindowHost
         }
 
         Raylib.SetConfigFlags(flags);
+
+        // The sound device opens on a worker while this thread opens the window.
+        var audioOpening = Task.Run(RaylibAudioBackend.OpenDevice);
         Raylib.InitWindow(options.Width, options.Height, title);
+        var audioReady = audioOpening.GetAwaiter().GetResult();
         GameSession session;
         try
         {
@@ -49,6 +53,7 @@ public static class WindowHost
         }
         catch
         {
+            RaylibAudioBackend.CloseDevice(audioReady);
             if (Raylib.IsWindowReady())
             {
                 Raylib.CloseWindow();
@@ -62,15 +67,16 @@ public static class WindowHost
         var log = world.Log;
         if (!Raylib.IsWindowReady())
         {
+            RaylibAudioBackend.CloseDevice(audioReady);
             log.Error("The window could not be opened (no OpenGL 3.3 context?).");
             return 1;
         }
 
+        var audio = new RaylibAudioBackend(log, audioReady);
         var input = new RaylibInputSource();
         var textures = new GpuTextureCache(log);
         var renderer = new SceneRenderer(log, textures, RenderOptions.From(world.App.Settings, log));
         var ui = new UiRenderer(textures, log);
-        var audio = new RaylibAudioBackend(log);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
