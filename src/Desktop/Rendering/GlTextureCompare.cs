@@ -15,6 +15,9 @@ internal static unsafe class GlTextureCompare
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
 
+    /// <summary>Whether <see cref="Enable"/> can turn comparison on: the entry point is to be had.</summary>
+    public static bool Supported => TexParameteri() is not null;
+
     /// <summary>True when comparison was turned on for <paramref name="texture"/>; false where the entry point is not to be had.</summary>
     public static bool Enable(uint texture)
     {

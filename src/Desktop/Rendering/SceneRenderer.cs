@@ -279,7 +279,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var sun = _lights.Sun;
         if (_shadowMap is not { Available: true } || sun is null || sun.shadows == LightShadows.None || sun.shadowStrength <= 0f
-            || sun.intensity <= 0f || camera.orthographic)
+            || sun.intensity <= 0f || camera.orthographic || !_shadowMap.EnsurePages())
         {
             return null;
         }

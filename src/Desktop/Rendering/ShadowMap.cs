@@ -35,6 +35,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly Shader _shader;
     private readonly int _viewProjection = -1;
     private readonly ShadowPage[] _pages = new ShadowPage[2];
+    private readonly Log _log;
     private int _shown;
     private int _ahead = -1;
     private Camera? _aheadCamera;
@@ -50,6 +51,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         _meshes = meshes;
         _textures = textures;
+        _log = log;
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -59,19 +61,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
-        _pages[0] = new ShadowPage(Size);
-        _pages[1] = new ShadowPage(Size);
-        if (!_pages[0].Complete || !_pages[1].Complete)
-        {
-            log.Warning("No depth texture for the shadow map on this GPU; drawing without shadows.");
-            Release();
-            return;
-        }
-
         Available = true;
-        HardwareCompare = GlTextureCompare.Enable(_pages[0].Texture) & GlTextureCompare.Enable(_pages[1].Texture);
+        HardwareCompare = GlTextureCompare.Supported;
     }
 
+    /// <summary>False once the map is known not to work on this GPU (its shader, or its pages in <see cref="EnsurePages"/>).</summary>
     public bool Available { get; private set; }
 
     /// <summary>The texture compares depth itself, blending four texels in one lookup; else the shader does it.</summary>
@@ -95,6 +89,36 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         DrawCalls = 0;
         PagesDrawn = 0;
+    }
+
+    /// <summary>
+    /// Makes the two pages the first time a pass needs them: under software GL they are about a tenth of the
+    /// window's start-up, which a first scene without shadows (the start screen) need not wait for. False, with
+    /// one warning, when the GPU has no depth texture to draw into; the map is then not <see cref="Available"/>.
+    /// </summary>
+    public bool EnsurePages()
+    {
+        if (_pages[0] is not null)
+        {
+            return Available;
+        }
+
+        _pages[0] = new ShadowPage(Size);
+        _pages[1] = new ShadowPage(Size);
+        if (!_pages[0].Complete || !_pages[1].Complete)
+        {
+            _log.Warning("No depth texture for the shadow map on this GPU; drawing without shadows.");
+            Release();
+            return false;
+        }
+
+        if (HardwareCompare)
+        {
+            GlTextureCompare.Enable(_pages[0].Texture);
+            GlTextureCompare.Enable(_pages[1].Texture);
+        }
+
+        return true;
     }
 
     /// <summary>
