@@ -197,10 +197,12 @@ internal sealed class ClipBinding
         }
 
         var c = target.Curves;
-        if (c[0] is not null || c[1] is not null || c[2] is not null)
+        var setPosition = c[0] is not null || c[1] is not null || c[2] is not null;
+        var position = Vector3.zero;
+        if (setPosition)
         {
             var p = transform.localPosition;
-            transform.localPosition = new Vector3(
+            position = new Vector3(
                 c[0]?.Evaluate(time) ?? p.x,
                 c[1]?.Evaluate(time) ?? p.y,
                 c[2]?.Evaluate(time) ?? p.z);
@@ -209,7 +211,7 @@ internal sealed class ClipBinding
         if (c[3] is { } x && c[4] is { } y && c[5] is { } z)
         {
             // Every angle has its curve: nothing of the current turn is kept.
-            transform.localRotation = Quaternion.Euler(new Vector3(x.Evaluate(time), y.Evaluate(time), z.Evaluate(time)));
+            transform.SetLocalPose(setPosition, position, true, Quaternion.Euler(new Vector3(x.Evaluate(time), y.Evaluate(time), z.Evaluate(time))));
         }
         else if (c[3] is not null || c[4] is not null || c[5] is not null)
         {
@@ -218,10 +220,14 @@ internal sealed class ClipBinding
             var current = transform.localRotation;
             var e = target.HasWritten && Quaternion.Dot(current, target.Written) > 0.9999999f ? target.Euler : current.eulerAngles;
             e = new Vector3(c[3]?.Evaluate(time) ?? e.x, c[4]?.Evaluate(time) ?? e.y, c[5]?.Evaluate(time) ?? e.z);
-            transform.localRotation = Quaternion.Euler(e);
+            transform.SetLocalPose(setPosition, position, true, Quaternion.Euler(e));
             target.Euler = e;
             target.Written = transform.localRotation;
             target.HasWritten = true;
+        }
+        else if (setPosition)
+        {
+            transform.SetLocalPose(true, position, false, default);
         }
 
         if (c[6] is not null || c[7] is not null || c[8] is not null)

@@ -363,6 +363,31 @@ public sealed class Transform : Component
         newParent?._children.Add(this);
     }
 
+    /// <summary>
+    /// Writes the local position and turn together, each as its own setter would (refused when not finite),
+    /// with one change notice for both: what watchers and listeners are told is the same, once.
+    /// </summary>
+    internal void SetLocalPose(bool setPosition, Vector3 position, bool setRotation, Quaternion rotation)
+    {
+        var changed = false;
+        if (setPosition && Guard.Finite(position, this, nameof(localPosition)))
+        {
+            _localPosition = position;
+            changed = true;
+        }
+
+        if (setRotation && Guard.Finite(rotation, this, nameof(localRotation)))
+        {
+            _localRotation = Quaternion.Normalize(rotation);
+            changed = true;
+        }
+
+        if (changed)
+        {
+            Touch();
+        }
+    }
+
     internal void CopyLocalPose(Transform source)
     {
         _localPosition = source._localPosition;

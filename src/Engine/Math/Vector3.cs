@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OutpostStrike.Engine;
 
 /// <summary>A 3D vector or point. Left-handed axes: +x right, +y up, +z forward.</summary>
@@ -15,6 +17,7 @@ public struct Vector3 : IEquatable<Vector3>
     public float y;
     public float z;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3(float x, float y, float z)
     {
         this.x = x;
@@ -78,9 +81,17 @@ public struct Vector3 : IEquatable<Vector3>
         }
     }
 
-    public readonly float magnitude => MathF.Sqrt((x * x) + (y * y) + (z * z));
+    public readonly float magnitude
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => MathF.Sqrt((x * x) + (y * y) + (z * z));
+    }
 
-    public readonly float sqrMagnitude => (x * x) + (y * y) + (z * z);
+    public readonly float sqrMagnitude
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (x * x) + (y * y) + (z * z);
+    }
 
     /// <summary>This vector scaled to length 1, or zero when it is too short to have a direction.</summary>
     public readonly Vector3 normalized => Normalize(this);
@@ -106,9 +117,11 @@ public struct Vector3 : IEquatable<Vector3>
 
     public static float Distance(Vector3 a, Vector3 b) => (a - b).magnitude;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Dot(Vector3 lhs, Vector3 rhs) => (lhs.x * rhs.x) + (lhs.y * rhs.y) + (lhs.z * rhs.z);
 
     /// <summary>Cross product; with left-handed axes, Cross(up, forward) is right.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Cross(Vector3 lhs, Vector3 rhs) => new(
         (lhs.y * rhs.z) - (lhs.z * rhs.y),
         (lhs.z * rhs.x) - (lhs.x * rhs.z),
@@ -134,6 +147,7 @@ public struct Vector3 : IEquatable<Vector3>
     }
 
     /// <summary>Component-wise product.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Scale(Vector3 a, Vector3 b) => new(a.x * b.x, a.y * b.y, a.z * b.z);
 
     /// <summary>Multiplies this vector component-wise by <paramref name="scale"/>.</summary>
@@ -178,8 +192,10 @@ public struct Vector3 : IEquatable<Vector3>
         return sqrMag > maxLength * maxLength ? vector * (maxLength / MathF.Sqrt(sqrMag)) : vector;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Min(Vector3 lhs, Vector3 rhs) => new(MathF.Min(lhs.x, rhs.x), MathF.Min(lhs.y, rhs.y), MathF.Min(lhs.z, rhs.z));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Max(Vector3 lhs, Vector3 rhs) => new(MathF.Max(lhs.x, rhs.x), MathF.Max(lhs.y, rhs.y), MathF.Max(lhs.z, rhs.z));
 
     /// <summary>Mirrors <paramref name="inDirection"/> off the plane with unit normal <paramref name="inNormal"/>.</summary>
@@ -223,16 +239,22 @@ public struct Vector3 : IEquatable<Vector3>
 
     public static Vector3 FromNumerics(System.Numerics.Vector3 value) => new(value.X, value.Y, value.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator +(Vector3 a, Vector3 b) => new(a.x + b.x, a.y + b.y, a.z + b.z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator -(Vector3 a, Vector3 b) => new(a.x - b.x, a.y - b.y, a.z - b.z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator -(Vector3 a) => new(-a.x, -a.y, -a.z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator *(Vector3 a, float d) => new(a.x * d, a.y * d, a.z * d);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator *(float d, Vector3 a) => new(a.x * d, a.y * d, a.z * d);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator /(Vector3 a, float d) => new(a.x / d, a.y / d, a.z / d);
 
     /// <summary>Approximate equality: true when the vectors are closer than about 1e-5.</summary>
