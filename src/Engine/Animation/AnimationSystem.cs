@@ -5,6 +5,7 @@ public sealed class AnimationSystem : EngineSystem
 {
     private readonly SteppedList<Animation> _animations = new();
     private readonly SteppedList<Animator> _animators = new();
+    private readonly Dictionary<AnimationClip, (int Version, PoseMemo[] Memos)> _memos = new();
 
     public override int Order => 100;
 
@@ -18,6 +19,27 @@ public sealed class AnimationSystem : EngineSystem
     internal void Add(Animator animator) => _animators.Add(animator);
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
+
+    /// <summary>
+    /// The shared poses of a clip's targets in this world, one per target in the order a binding lists them
+    /// (the clip's curve order, so the same for every binding of the same clip version).
+    /// </summary>
+    internal PoseMemo[] MemosFor(AnimationClip clip, int targets)
+    {
+        if (_memos.TryGetValue(clip, out var held) && held.Version == clip.Version && held.Memos.Length == targets)
+        {
+            return held.Memos;
+        }
+
+        var memos = new PoseMemo[targets];
+        for (var i = 0; i < memos.Length; i++)
+        {
+            memos[i] = new PoseMemo();
+        }
+
+        _memos[clip] = (clip.Version, memos);
+        return memos;
+    }
 
     protected internal override void FrameAdvance()
     {

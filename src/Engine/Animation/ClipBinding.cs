@@ -106,6 +106,12 @@ internal sealed class ClipBinding
             }
         }
 
+        var memos = World.Current?.GetSystem<AnimationSystem>().MemosFor(clip, targets.Count);
+        for (var i = 0; i < targets.Count; i++)
+        {
+            targets[i].Settle(memos?[i]);
+        }
+
         return new ClipBinding(clip, root, targets.ToArray(), complete);
     }
 
@@ -128,7 +134,7 @@ internal sealed class ClipBinding
 
         for (var i = 0; i < targets.Length; i++)
         {
-            ApplyTransform(targets[i], time);
+            ApplyTransform(targets[i], time, edits);
         }
 
         for (var i = 0; i < targets.Length; i++)
@@ -187,7 +193,7 @@ internal sealed class ClipBinding
         }
     }
 
-    private static void ApplyTransform(BoundTarget target, float time)
+    private static void ApplyTransform(BoundTarget target, float time, long edits)
     {
         var transform = target.Transform;
         if (!EngineObject.Alive(transform) || (target.Still && target.WrittenAt == transform.Version))
@@ -197,6 +203,24 @@ internal sealed class ClipBinding
         }
 
         var c = target.Curves;
+        if (target.Memo is { } memo)
+        {
+            // Every angle has its curve and the position all or none: the pose depends on the time alone.
+            var bits = BitConverter.SingleToInt32Bits(time);
+            if (memo.TimeBits != bits || memo.Edits != edits)
+            {
+                memo.Position = target.Positions ? new Vector3(c[0]!.Evaluate(time), c[1]!.Evaluate(time), c[2]!.Evaluate(time)) : Vector3.zero;
+                memo.Rotation = Quaternion.Euler(new Vector3(c[3]!.Evaluate(time), c[4]!.Evaluate(time), c[5]!.Evaluate(time)));
+                memo.TimeBits = bits;
+                memo.Edits = edits;
+            }
+
+            transform.SetLocalPose(target.Positions, memo.Position, true, memo.Rotation);
+            ApplyScale(transform, c, time);
+            target.WrittenAt = transform.Version;
+            return;
+        }
+
         var setPosition = c[0] is not null || c[1] is not null || c[2] is not null;
         var position = Vector3.zero;
         if (setPosition)
@@ -230,6 +254,12 @@ internal sealed class ClipBinding
             transform.SetLocalPose(true, position, false, default);
         }
 
+        ApplyScale(transform, c, time);
+        target.WrittenAt = transform.Version;
+    }
+
+    private static void ApplyScale(Transform transform, AnimationCurve?[] c, float time)
+    {
         if (c[6] is not null || c[7] is not null || c[8] is not null)
         {
             var s = transform.localScale;
@@ -238,8 +268,6 @@ internal sealed class ClipBinding
                 c[7]?.Evaluate(time) ?? s.y,
                 c[8]?.Evaluate(time) ?? s.z);
         }
-
-        target.WrittenAt = transform.Version;
     }
 
     private sealed class BoundTarget
@@ -258,6 +286,12 @@ internal sealed class ClipBinding
 
         public AnimationCurve? Active { get; set; }
 
+        /// <summary>The world's shared pose of this target, when its pose depends on the time alone.</summary>
+        public PoseMemo? Memo { get; private set; }
+
+        /// <summary>Every position channel has its curve.</summary>
+        public bool Positions { get; private set; }
+
         public Vector3 Euler { get; set; }
 
         public Quaternion Written { get; set; }
@@ -269,6 +303,16 @@ internal sealed class ClipBinding
 
         /// <summary>The target's version right after this binding last wrote it.</summary>
         public long WrittenAt { get; set; } = -1;
+
+        /// <summary>Called once the curves are bound: takes the shared pose if every angle and all or none of the position channels have curves.</summary>
+        public void Settle(PoseMemo? memo)
+        {
+            var c = Curves;
+            Positions = c[0] is not null && c[1] is not null && c[2] is not null;
+            var noPosition = c[0] is null && c[1] is null && c[2] is null;
+            var angles = c[3] is not null && c[4] is not null && c[5] is not null;
+            Memo = angles && (Positions || noPosition) ? memo : null;
+        }
 
         public void ReadFlatness()
         {
