@@ -23,6 +23,15 @@ internal sealed class ControllerMotion
     /// </summary>
     private const float CullMargin = 0.02f;
 
+    /// <summary>
+    /// How far beyond the gap two upright round shapes must stay across the ground for a sweep to pass them by
+    /// without its shape test: past the sweep's own tolerance for a slow, grazing approach (0.01), with room for rounding.
+    /// </summary>
+    private const float UprightClearance = 0.02f;
+
+    /// <summary>How far under the capsule's lowest point a shape must lie to count as wholly beneath it, with room for rounding.</summary>
+    private const float UnderClearance = 1e-3f;
+
     private static readonly Vector3 _cullGrow = new(CullMargin, CullMargin, CullMargin);
 
     private readonly PhysicsWorld _world;
@@ -329,11 +338,14 @@ internal sealed class ControllerMotion
         var sweptMin = Vector3.Min(capsule.Min, capsule.Min + (dir * length)) - new Vector3(grow, grow, grow);
         var sweptMax = Vector3.Max(capsule.Max, capsule.Max + (dir * length)) + new Vector3(grow, grow, grow);
         var cull = !_world.ReferenceScan;
+        var across = MathF.Sqrt((dir.x * dir.x) + (dir.z * dir.z));
         Within(sweptMin, sweptMax);
         for (var i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
-            if (cull && !PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, sweptMin, sweptMax))
+            if (cull && (!PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, sweptMin, sweptMax)
+                || UprightApart(capsule, c.Shape, (across * distance) + _gap + UprightClearance)
+                || PassesOver(capsule, dir, c.Shape)))
             {
                 continue;
             }
@@ -382,7 +394,9 @@ internal sealed class ControllerMotion
             {
                 var capsule = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
                 Within(capsule.Min - _cullGrow, capsule.Max + _cullGrow);
-                if (cull && !PhysicsQueries.BoxesOverlap(_candidates[i].Shape.Min, _candidates[i].Shape.Max, capsule.Min - _cullGrow, capsule.Max + _cullGrow))
+                if (cull && (!PhysicsQueries.BoxesOverlap(_candidates[i].Shape.Min, _candidates[i].Shape.Max, capsule.Min - _cullGrow, capsule.Max + _cullGrow)
+                    || UprightApart(capsule, _candidates[i].Shape, UprightClearance)
+                    || _candidates[i].Shape.Max.y < capsule.Min.y - UnderClearance))
                 {
                     continue;
                 }
@@ -400,6 +414,50 @@ internal sealed class ControllerMotion
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether two round shapes that both stand upright (each axis a vertical line, or a point) stay more than
+    /// <paramref name="reach"/> apart: their distance is at least the distance between their axes across the
+    /// ground, which a sweep or a push can then not bring within its gap. False when either leans.
+    /// </summary>
+    private static bool UprightApart(in WorldShape capsule, in WorldShape other, float reach)
+    {
+        if (other.Kind != ShapeKind.Round || capsule.A.x != capsule.B.x || capsule.A.z != capsule.B.z
+            || other.A.x != other.B.x || other.A.z != other.B.z)
+        {
+            return false;
+        }
+
+        var dx = capsule.A.x - other.A.x;
+        var dz = capsule.A.z - other.A.z;
+        var apart = capsule.Radius + other.Radius + reach;
+        return (dx * dx) + (dz * dz) > apart * apart;
+    }
+
+    /// <summary>
+    /// Whether a sweep from here is sure to pass over <paramref name="other"/>, lying wholly beneath the capsule,
+    /// without its shape test: rising straight up, every point of the capsule only draws away from it; moving
+    /// level over an unturned box whose top reaches past the capsule all round (the floor), the box's nearest
+    /// point is straight below, so the contact normal is straight up, square to the move. Either way the sweep's
+    /// first test already says no hit, and nothing is overlapped to push out of.
+    /// </summary>
+    private static bool PassesOver(in WorldShape capsule, Vector3 dir, in WorldShape other)
+    {
+        if (other.Max.y >= capsule.Min.y - UnderClearance)
+        {
+            return false;
+        }
+
+        if (dir.x == 0f && dir.z == 0f)
+        {
+            return dir.y > 0f;
+        }
+
+        return dir.y == 0f && other.Kind == ShapeKind.Box
+            && other.AxisX.Equals(Vector3.right) && other.AxisY.Equals(Vector3.up) && other.AxisZ.Equals(Vector3.forward)
+            && capsule.Min.x > other.Min.x + UnderClearance && capsule.Max.x < other.Max.x - UnderClearance
+            && capsule.Min.z > other.Min.z + UnderClearance && capsule.Max.z < other.Max.z - UnderClearance;
     }
 
     /// <summary>

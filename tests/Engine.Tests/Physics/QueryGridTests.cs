@@ -25,6 +25,8 @@ public class QueryGridTests
         { 8, Layout.Crowd },
         { 9, Layout.Crowd },
         { 10, Layout.Crowd },
+        { 11, Layout.Terraces },
+        { 12, Layout.Terraces },
     };
 
     [Theory]

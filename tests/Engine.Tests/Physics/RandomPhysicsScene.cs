@@ -17,6 +17,9 @@ public sealed class RandomPhysicsScene
         Pile,
         Giants,
         Crowd,
+
+        /// <summary>Controllers standing on a patchwork of level slabs whose tops differ by a few millimetres (steps within the skin).</summary>
+        Terraces,
     }
 
     private readonly List<Transform> _carriers = new();
@@ -32,7 +35,7 @@ public sealed class RandomPhysicsScene
     public float Spread => _layout switch
     {
         Layout.Pile => 0.6f,
-        Layout.Crowd => 5f,
+        Layout.Crowd or Layout.Terraces => 5f,
         _ => 40f,
     };
 
@@ -53,14 +56,20 @@ public sealed class RandomPhysicsScene
             scene.Giants();
         }
 
+        if (layout == Layout.Terraces)
+        {
+            Terraces(rng);
+        }
+
         for (var i = 0; i < count; i++)
         {
             scene._colliders.Add(scene.Piece(rng, i));
         }
 
-        for (var i = 0; i < (layout == Layout.Crowd ? 48 : 8); i++)
+        for (var i = 0; i < (layout is Layout.Crowd or Layout.Terraces ? 48 : 8); i++)
         {
-            var cc = PhysicsScene.Controller("controller" + i, scene.Point(rng) with { y = 0.02f + (float)rng.NextDouble() });
+            var lift = layout == Layout.Terraces ? TerraceTop + (0.02f * (float)rng.NextDouble()) : 0.02f + (float)rng.NextDouble();
+            var cc = PhysicsScene.Controller("controller" + i, scene.Point(rng) with { y = lift });
             cc.radius = 0.3f + (0.3f * (float)rng.NextDouble());
             scene._controllers.Add(cc);
             scene._colliders.Add(cc);
@@ -146,6 +155,21 @@ public sealed class RandomPhysicsScene
     public static string Text(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
     public static string Text(Vector3 v) => "(" + Text(v.x) + "," + Text(v.y) + "," + Text(v.z) + ")";
+
+    private const float TerraceTop = 0.5f;
+
+    /// <summary>Level slabs in a 1.25 m patchwork, each top a few millimetres under the highest, the highest at <see cref="TerraceTop"/>.</summary>
+    private static void Terraces(Random rng)
+    {
+        for (var x = -4; x < 4; x++)
+        {
+            for (var z = -4; z < 4; z++)
+            {
+                var top = TerraceTop - (0.004f * rng.Next(5));
+                PhysicsScene.Box("slab " + x + " " + z, new Vector3((x + 0.5f) * 1.25f, top - 0.25f, (z + 0.5f) * 1.25f), new Vector3(1.25f, 0.5f, 1.25f));
+            }
+        }
+    }
 
     private void Giants()
     {
