@@ -211,11 +211,22 @@ internal sealed class ClipBinding
             {
                 memo.Position = target.Positions ? new Vector3(c[0]!.Evaluate(time), c[1]!.Evaluate(time), c[2]!.Evaluate(time)) : Vector3.zero;
                 memo.Rotation = Quaternion.Euler(new Vector3(c[3]!.Evaluate(time), c[4]!.Evaluate(time), c[5]!.Evaluate(time)));
+                memo.Checked = memo.Position.IsFinite && Guard.Usable(memo.Rotation);
+                memo.Normalized = memo.Checked ? Quaternion.Normalize(memo.Rotation) : Quaternion.identity;
                 memo.TimeBits = bits;
                 memo.Edits = edits;
             }
 
-            transform.SetLocalPose(target.Positions, memo.Position, true, memo.Rotation);
+            if (memo.Checked)
+            {
+                transform.SetCheckedLocalPose(target.Positions, memo.Position, memo.Normalized);
+            }
+            else
+            {
+                // Refused as the setters refuse it, with their warning.
+                transform.SetLocalPose(target.Positions, memo.Position, true, memo.Rotation);
+            }
+
             ApplyScale(transform, c, time);
             target.WrittenAt = transform.Version;
             return;

@@ -17,4 +17,10 @@ internal sealed class PoseMemo
 
     /// <summary>The turn as the curves' angles give it, before the transform normalizes it.</summary>
     public Quaternion Rotation;
+
+    /// <summary>Both values are what a transform takes as they are (finite): it is then given <see cref="Normalized"/> unchecked.</summary>
+    public bool Checked;
+
+    /// <summary>The turn as the transform stores it.</summary>
+    public Quaternion Normalized;
 }

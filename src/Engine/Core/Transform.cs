@@ -388,6 +388,21 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Writes a local position and a turn already checked and normalized (worked out once for many objects):
+    /// the bits the setters would store, with one change notice.
+    /// </summary>
+    internal void SetCheckedLocalPose(bool setPosition, Vector3 position, Quaternion normalizedRotation)
+    {
+        if (setPosition)
+        {
+            _localPosition = position;
+        }
+
+        _localRotation = normalizedRotation;
+        Touch();
+    }
+
     internal void CopyLocalPose(Transform source)
     {
         _localPosition = source._localPosition;

@@ -16,8 +16,7 @@ internal static class Guard
 
     public static bool Finite(Quaternion value, EngineObject owner, string what)
     {
-        if (float.IsFinite(value.x) && float.IsFinite(value.y) && float.IsFinite(value.z) && float.IsFinite(value.w)
-            && (value.x * value.x) + (value.y * value.y) + (value.z * value.z) + (value.w * value.w) > 1e-12f)
+        if (Usable(value))
         {
             return true;
         }
@@ -25,4 +24,9 @@ internal static class Guard
         Debug.LogWarning("Refused a non-finite " + what + " on '" + owner.name + "'.");
         return false;
     }
+
+    /// <summary>A turn a transform takes: finite, and long enough to normalize.</summary>
+    public static bool Usable(Quaternion value) =>
+        float.IsFinite(value.x) && float.IsFinite(value.y) && float.IsFinite(value.z) && float.IsFinite(value.w)
+        && (value.x * value.x) + (value.y * value.y) + (value.z * value.z) + (value.w * value.w) > 1e-12f;
 }

@@ -1,3 +1,5 @@
+using OutpostStrike.Engine.Diagnostics;
+
 namespace OutpostStrike.Engine.Tests.Animation;
 
 /// <summary>
@@ -91,6 +93,29 @@ public class SharedPoseTests
         clips.Walk.SetCurve("Torso/Mount", AnimatedProperty.LocalRotationZ, AnimationCurve.Constant(0f, 1f, 90f));
         host.Step(Frame);
         Assert.All(joints, j => Assert.Equal(90f, j.localEulerAngles.z, 3));
+    }
+
+    [Fact]
+    public void A_turn_the_curves_make_non_finite_is_refused_on_every_soldier_and_the_position_still_follows()
+    {
+        var clips = Clips();
+        clips.Walk.SetCurve("Torso/Mount", AnimatedProperty.LocalRotationX, new AnimationCurve(new Keyframe(0f, 10f), new Keyframe(0.5f, float.PositiveInfinity)));
+        var joints = new Transform[2];
+        using var host = Support.Engine.Start(_ =>
+        {
+            joints[0] = Soldier(clips, new Play("Walk", 0.75f, 0f));
+            joints[1] = Soldier(clips, new Play("Walk", 0.75f, 0f));
+        });
+        var capture = new CaptureLogSink();
+        host.World.Log.AddSink(capture);
+        var turned = Quaternion.Euler(0f, 0f, 45f);
+        joints[0].localRotation = turned;
+        joints[1].localRotation = turned;
+        host.Step(Frame);
+
+        Assert.All(joints, j => Assert.Equal(turned, j.localRotation));
+        Assert.All(joints, j => Assert.Equal(clips.Height.Evaluate(0.75f), j.localPosition.y));
+        Assert.Equal(2, capture.TextsAt(LogLevel.Warning).Count(t => t.Contains("non-finite localRotation", StringComparison.Ordinal)));
     }
 
     private static (AnimationClip Walk, AnimationClip Sway, AnimationCurve Height) Clips()
