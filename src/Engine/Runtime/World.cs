@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using OutpostStrike.Engine.Diagnostics;
 using OutpostStrike.Engine.Storage;
 
@@ -22,6 +23,9 @@ public sealed class World : IDisposable
 
     // The passes walk this array; a system made during a pass joins from the next pass on.
     private EngineSystem[] _systemPass = [];
+
+    // What GetSystem and FindSystem answered for each system type (by SystemSlot), forgotten when a system joins.
+    private EngineSystem?[] _found = [];
     private readonly Stack<List<Component>> _snapshots = new();
     private bool _quitRan;
 
@@ -92,6 +96,34 @@ public sealed class World : IDisposable
     public T GetSystem<T>()
         where T : EngineSystem, new()
     {
+        var slot = SystemSlot<T>.Index;
+        var found = _found;
+        if ((uint)slot < (uint)found.Length && found[slot] is { } known)
+        {
+            return Unsafe.As<T>(known);
+        }
+
+        return Remember(slot, Scan<T>() ?? AddSystem(new T()));
+    }
+
+    public T? FindSystem<T>()
+        where T : EngineSystem
+    {
+        var slot = SystemSlot<T>.Index;
+        var found = _found;
+        if ((uint)slot < (uint)found.Length && found[slot] is { } known)
+        {
+            return Unsafe.As<T>(known);
+        }
+
+        var system = Scan<T>();
+        return system is null ? null : Remember(slot, system);
+    }
+
+    // The first system in pass order that is a T: the answer the slots keep until a system joins.
+    private T? Scan<T>()
+        where T : EngineSystem
+    {
         foreach (var s in _systemPass)
         {
             if (s is T found)
@@ -100,7 +132,19 @@ public sealed class World : IDisposable
             }
         }
 
-        return AddSystem(new T());
+        return null;
+    }
+
+    private T Remember<T>(int slot, T system)
+        where T : EngineSystem
+    {
+        if (slot >= _found.Length)
+        {
+            Array.Resize(ref _found, System.Math.Max(slot + 1, _found.Length * 2));
+        }
+
+        _found[slot] = system;
+        return system;
     }
 
     private T AddSystem<T>(T system)
@@ -119,21 +163,10 @@ public sealed class World : IDisposable
 
         _systems.Insert(at, system);
         _systemPass = _systems.ToArray();
+
+        // A new system may come before the one found for a base type or an interface.
+        Array.Clear(_found);
         return system;
-    }
-
-    public T? FindSystem<T>()
-        where T : EngineSystem
-    {
-        foreach (var s in _systems)
-        {
-            if (s is T found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>Loads a scene now (start-up); false with one error line when the build has no such scene.</summary>
