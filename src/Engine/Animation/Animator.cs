@@ -7,7 +7,8 @@ namespace OutpostStrike.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly List<AnimatorParameter> _parameters = new();
+    private AnimatorParameter[] _parameters = [];
+    private int _parameterCount;
     private readonly List<AnimatorStateEntry> _states = new();
     private readonly List<AnimatorTransition> _transitions = new();
     private string? _defaultState;
@@ -42,7 +43,7 @@ public sealed class Animator : Behaviour
     /// <summary>The name of the state playing now, or "" before any.</summary>
     public string currentStateName => _current >= 0 ? _states[_current].Name : string.Empty;
 
-    public int parameterCount => _parameters.Count;
+    public int parameterCount => _parameterCount;
 
     public int stateCount => _states.Count;
 
@@ -83,34 +84,60 @@ public sealed class Animator : Behaviour
     /// <summary>Switches from <paramref name="from"/> to <paramref name="to"/> once <paramref name="from"/> has played through.</summary>
     public void AddExitTransition(string from, string to) => _transitions.Add(new AnimatorTransition(from, to, null, true));
 
+    /// <summary>
+    /// The id of a parameter name, the same in every animator: the id overloads of the setters and getters
+    /// find the parameter without comparing names (look the id up once, not every frame).
+    /// </summary>
+    public static int StringToHash(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return AnimatorNames.IdOf(name);
+    }
+
     /// <summary>Declares a parameter (setting one also declares it).</summary>
     public void AddParameter(string name, AnimatorParameterKind kind, float initial = 0f)
     {
-        if (FindParameter(name) is null)
+        if (IndexOfParameter(name) < 0)
         {
-            _parameters.Add(new AnimatorParameter(name, kind) { Value = initial });
+            Declare(name, StringToHash(name), kind, initial);
         }
     }
 
-    public bool HasParameter(string name) => FindParameter(name) is not null;
+    public bool HasParameter(string name) => IndexOfParameter(name) >= 0;
 
-    public void SetBool(string name, bool value) => Set(name, AnimatorParameterKind.Bool, value ? 1f : 0f);
+    public void SetBool(string name, bool value) => Set(IndexOfParameter(name), name, AnimatorParameterKind.Bool, value ? 1f : 0f);
+
+    public void SetBool(int id, bool value) => Set(IndexOfParameter(id), id, AnimatorParameterKind.Bool, value ? 1f : 0f);
 
     /// <summary>A bool parameter, or whether a trigger is set.</summary>
-    public bool GetBool(string name) => Get(name, AnimatorParameterKind.Bool) != 0f;
+    public bool GetBool(string name) => Get(IndexOfParameter(name), AnimatorParameterKind.Bool) != 0f;
 
-    public void SetFloat(string name, float value) => Set(name, AnimatorParameterKind.Float, value);
+    public bool GetBool(int id) => Get(IndexOfParameter(id), AnimatorParameterKind.Bool) != 0f;
 
-    public float GetFloat(string name) => Get(name, AnimatorParameterKind.Float);
+    public void SetFloat(string name, float value) => Set(IndexOfParameter(name), name, AnimatorParameterKind.Float, value);
 
-    public void SetInteger(string name, int value) => Set(name, AnimatorParameterKind.Int, value);
+    public void SetFloat(int id, float value) => Set(IndexOfParameter(id), id, AnimatorParameterKind.Float, value);
 
-    public int GetInteger(string name) => (int)Get(name, AnimatorParameterKind.Int);
+    public float GetFloat(string name) => Get(IndexOfParameter(name), AnimatorParameterKind.Float);
+
+    public float GetFloat(int id) => Get(IndexOfParameter(id), AnimatorParameterKind.Float);
+
+    public void SetInteger(string name, int value) => Set(IndexOfParameter(name), name, AnimatorParameterKind.Int, value);
+
+    public void SetInteger(int id, int value) => Set(IndexOfParameter(id), id, AnimatorParameterKind.Int, value);
+
+    public int GetInteger(string name) => (int)Get(IndexOfParameter(name), AnimatorParameterKind.Int);
+
+    public int GetInteger(int id) => (int)Get(IndexOfParameter(id), AnimatorParameterKind.Int);
 
     /// <summary>Sets a trigger: it stays set until a transition uses it or it is reset.</summary>
-    public void SetTrigger(string name) => Set(name, AnimatorParameterKind.Trigger, 1f);
+    public void SetTrigger(string name) => Set(IndexOfParameter(name), name, AnimatorParameterKind.Trigger, 1f);
 
-    public void ResetTrigger(string name) => Set(name, AnimatorParameterKind.Trigger, 0f);
+    public void SetTrigger(int id) => Set(IndexOfParameter(id), id, AnimatorParameterKind.Trigger, 1f);
+
+    public void ResetTrigger(string name) => Set(IndexOfParameter(name), name, AnimatorParameterKind.Trigger, 0f);
+
+    public void ResetTrigger(int id) => Set(IndexOfParameter(id), id, AnimatorParameterKind.Trigger, 0f);
 
     public bool IsInState(string name) => _current >= 0 && string.Equals(_states[_current].Name, name, StringComparison.Ordinal);
 
@@ -219,12 +246,13 @@ public sealed class Animator : Behaviour
                 continue;
             }
 
-            var p = FindParameter(t.Parameter);
-            if (p is null)
+            var at = IndexOfParameter(t.Parameter);
+            if (at < 0)
             {
                 continue;
             }
 
+            ref var p = ref _parameters[at];
             if (p.Kind == AnimatorParameterKind.Trigger)
             {
                 if (p.Value != 0f)
@@ -257,41 +285,94 @@ public sealed class Animator : Behaviour
     /// <summary>Times played through; a state without a clip counts as played through at once.</summary>
     private float Normalized(AnimatorStateEntry s) => s.Length > 0f ? _stateTime / s.Length : 1f;
 
-    private void Set(string name, AnimatorParameterKind kind, float value)
+    /// <summary>Sets the parameter at <paramref name="at"/>, or declares <paramref name="name"/> with the value when there is none.</summary>
+    private void Set(int at, string name, AnimatorParameterKind kind, float value)
     {
-        var p = FindParameter(name);
-        if (p is null)
+        if (at < 0)
         {
-            _parameters.Add(new AnimatorParameter(name, kind) { Value = value });
+            Declare(name, StringToHash(name), kind, value);
             return;
         }
 
+        SetAt(at, kind, value);
+    }
+
+    /// <summary>As the setter by name, for the name the id was given for; an id given for no name sets nothing.</summary>
+    private void Set(int at, int id, AnimatorParameterKind kind, float value)
+    {
+        if (at >= 0)
+        {
+            SetAt(at, kind, value);
+        }
+        else if (AnimatorNames.NameOf(id) is { } name)
+        {
+            Declare(name, id, kind, value);
+        }
+        else
+        {
+            Debug.LogWarning("Parameter 'Hash " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "' does not exist on the animator on '" + gameObject.name + "'.");
+        }
+    }
+
+    private void SetAt(int at, AnimatorParameterKind kind, float value)
+    {
+        ref var p = ref _parameters[at];
         if (p.Kind != kind)
         {
-            Debug.LogWarning("Parameter '" + name + "' of the animator on '" + gameObject.name + "' is a " + p.Kind + ", not a " + kind + ".");
+            Debug.LogWarning("Parameter '" + p.Name + "' of the animator on '" + gameObject.name + "' is a " + p.Kind + ", not a " + kind + ".");
             return;
         }
 
         p.Value = value;
     }
 
-    private float Get(string name, AnimatorParameterKind kind)
+    private float Get(int at, AnimatorParameterKind kind)
     {
-        var p = FindParameter(name);
-        return p is not null && (p.Kind == kind || (kind == AnimatorParameterKind.Bool && p.Kind == AnimatorParameterKind.Trigger)) ? p.Value : 0f;
+        if (at < 0)
+        {
+            return 0f;
+        }
+
+        ref readonly var p = ref _parameters[at];
+        return p.Kind == kind || (kind == AnimatorParameterKind.Bool && p.Kind == AnimatorParameterKind.Trigger) ? p.Value : 0f;
     }
 
-    private AnimatorParameter? FindParameter(string name)
+    private void Declare(string name, int id, AnimatorParameterKind kind, float value)
     {
-        foreach (var p in _parameters)
+        if (_parameterCount == _parameters.Length)
         {
-            if (string.Equals(p.Name, name, StringComparison.Ordinal))
+            Array.Resize(ref _parameters, System.Math.Max(4, _parameterCount * 2));
+        }
+
+        _parameters[_parameterCount++] = new AnimatorParameter(name, id, kind, value);
+    }
+
+    private int IndexOfParameter(string name)
+    {
+        var parameters = _parameters;
+        for (var i = 0; i < _parameterCount; i++)
+        {
+            if (string.Equals(parameters[i].Name, name, StringComparison.Ordinal))
             {
-                return p;
+                return i;
             }
         }
 
-        return null;
+        return -1;
+    }
+
+    private int IndexOfParameter(int id)
+    {
+        var parameters = _parameters;
+        for (var i = 0; i < _parameterCount; i++)
+        {
+            if (parameters[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private int IndexOfState(string name)

@@ -1,18 +1,23 @@
 namespace OutpostStrike.Engine;
 
-/// <summary>One named parameter of an animator and its value (bools and triggers as 0 or 1).</summary>
+/// <summary>One named parameter of an animator, its name's id and its value (bools and triggers as 0 or 1).</summary>
 [Serializable]
-internal sealed class AnimatorParameter
+internal struct AnimatorParameter
 {
-    public AnimatorParameter(string name, AnimatorParameterKind kind)
+    public AnimatorParameter(string name, int id, AnimatorParameterKind kind, float value)
     {
         Name = name;
+        Id = id;
         Kind = kind;
+        Value = value;
     }
 
-    public string Name { get; }
+    public string Name;
 
-    public AnimatorParameterKind Kind { get; }
+    /// <summary>The id <see cref="Animator.StringToHash"/> gives the name.</summary>
+    public int Id;
 
-    public float Value { get; set; }
+    public AnimatorParameterKind Kind;
+
+    public float Value;
 }

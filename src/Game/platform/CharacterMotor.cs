@@ -15,6 +15,12 @@ public class CharacterMotor : MonoBehaviour
     public const string DeadParameter = "Dead";
     public const string CarryParameter = "Carry";
 
+    // Looked up once: the parameters are written every frame.
+    private static readonly int _moveId = Animator.StringToHash(MoveParameter);
+    private static readonly int _aimId = Animator.StringToHash(AimParameter);
+    private static readonly int _groundedId = Animator.StringToHash(GroundedParameter);
+    private static readonly int _carryId = Animator.StringToHash(CarryParameter);
+
     /// <summary>False from death until respawn.</summary>
     public bool IsAlive = true;
 
@@ -174,7 +180,7 @@ public class CharacterMotor : MonoBehaviour
     }
 
     /// <summary>The animator's "Carry" (which the game may also set directly); the last <see cref="SetCarry"/> without an animator.</summary>
-    public bool IsCarrying => _animator?.GetBool(CarryParameter) ?? _carrying;
+    public bool IsCarrying => _animator?.GetBool(_carryId) ?? _carrying;
 
     /// <summary>The animator whose parameters this motor drives; found on the character or its children.</summary>
     public Animator? Animator => _animator;
@@ -358,9 +364,9 @@ public class CharacterMotor : MonoBehaviour
 
         if (_animator is not null)
         {
-            _animator.SetFloat(MoveParameter, IsAlive ? Mathf.Clamp01(MoveMagnitude) : 0f);
-            _animator.SetBool(AimParameter, IsAlive && Aiming);
-            _animator.SetBool(GroundedParameter, IsGrounded);
+            _animator.SetFloat(_moveId, IsAlive ? Mathf.Clamp01(MoveMagnitude) : 0f);
+            _animator.SetBool(_aimId, IsAlive && Aiming);
+            _animator.SetBool(_groundedId, IsGrounded);
         }
     }
 }

@@ -43,6 +43,58 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_name_and_its_id_address_one_parameter_in_every_animator_and_copy()
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        var carry = Animator.StringToHash("Carry");
+        var speed = Animator.StringToHash("Speed");
+        Assert.NotEqual(carry, speed);
+        Assert.Equal(carry, Animator.StringToHash(new string("Carry".AsSpan())));
+
+        // Set by id before any by name: declared under its name.
+        animator.SetFloat(speed, 2.5f);
+        animator.SetBool(carry, true);
+        Assert.Equal(2.5f, animator.GetFloat("Speed"));
+        Assert.True(animator.GetBool("Carry"));
+        animator.SetInteger("Weapon", 3);
+        Assert.Equal(3, animator.GetInteger(Animator.StringToHash("Weapon")));
+        Assert.Equal(3, animator.parameterCount);
+
+        // A copy carries the values and answers the same ids; writing it leaves the original alone.
+        var copy = EngineObject.Instantiate(animator.gameObject).GetComponent<Animator>()!;
+        Assert.Equal(2.5f, copy.GetFloat(speed));
+        copy.SetBool(carry, false);
+        Assert.False(copy.GetBool("Carry"));
+        Assert.True(animator.GetBool(carry));
+
+        // The transition reads what the id wrote.
+        host.Step(Frame);
+        Assert.Equal("Carry", animator.currentStateName);
+        Assert.Equal("Idle", copy.currentStateName);
+    }
+
+    [Fact]
+    public void An_id_of_the_wrong_kind_or_of_no_name_sets_nothing_and_warns()
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        var carry = Animator.StringToHash("Carry");
+        animator.SetBool(carry, true);
+        animator.SetFloat(carry, 0f);
+        animator.SetTrigger(carry);
+        Assert.True(animator.GetBool(carry));
+        Assert.Equal(0f, animator.GetFloat(carry));
+
+        animator.SetFloat(-7, 1f);
+        Assert.Equal(0f, animator.GetFloat(-7));
+        Assert.Equal(1, animator.parameterCount);
+        var warnings = host.Capture.TextsAt(Diagnostics.LogLevel.Warning).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, t => t.Contains("'Hash -7'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_first_state_plays_at_start_and_a_bool_switches_states_both_ways()
     {
         var (host, animator) = Character();
