@@ -6,9 +6,13 @@ public abstract class Component : EngineObject
     [NonSerialized]
     private GameObject? _gameObject;
 
+    // The owner's transform, which never changes: read without a hop through the owner.
+    [NonSerialized]
+    private Transform? _transform;
+
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
 
-    public Transform transform => gameObject.transform;
+    public Transform transform => _transform ?? throw new InvalidOperationException("component is not attached");
 
     public override string name
     {
@@ -46,7 +50,11 @@ public abstract class Component : EngineObject
 
     public void SendMessage(string methodName, object? argument) => gameObject.SendMessage(methodName, argument);
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.transform;
+    }
 
     internal bool IsAttached => _gameObject is not null;
 }

@@ -358,7 +358,16 @@ public class CharacterMotor : MonoBehaviour
             if (toTarget.sqrMagnitude > 0.01f)
             {
                 var wanted = Quaternion.LookRotation(toTarget.normalized);
-                transform.rotation = Quaternion.RotateTowards(transform.rotation, wanted, TurnSpeed * dt);
+                var body = transform;
+                var current = body.rotation;
+                var turned = Quaternion.RotateTowards(current, wanted, TurnSpeed * dt);
+
+                // A body that already faces its target keeps its pose untouched: colliders and poses then
+                // need no second look.
+                if (body.parent is not null || !Bitwise.Equal(Quaternion.Normalize(turned), current))
+                {
+                    body.rotation = turned;
+                }
             }
         }
 

@@ -42,6 +42,32 @@ public class MotorAndPlayerTests
     }
 
     [Fact]
+    public void A_body_facing_its_target_is_left_untouched_and_turns_again_when_either_moves()
+    {
+        using var host = Start();
+        var motor = Character("Stander", Vector3.zero, "Untagged", 0);
+        var body = motor.transform;
+        motor.LookTarget = new Vector3(30f, 1f, 10f);
+        host.RunSeconds(1f);
+        Assert.True(Vector3.Angle(body.forward, new Vector3(30f, 0f, 10f)) < 0.5f, "forward " + body.forward);
+
+        var faced = body.rotation;
+        var stamp = PoseStamp.Of(body);
+        host.RunSeconds(0.2f);
+        Assert.Equal(stamp, PoseStamp.Of(body));
+        Assert.True(Bitwise.Equal(faced, body.rotation));
+
+        // Turned away from outside: the motor turns it back.
+        body.rotation = Quaternion.Euler(0f, 200f, 0f);
+        host.RunSeconds(1f);
+        Assert.True(Vector3.Angle(body.forward, new Vector3(30f, 0f, 10f)) < 0.5f, "forward " + body.forward);
+
+        motor.LookTarget = new Vector3(-20f, 1f, -5f);
+        host.RunSeconds(1f);
+        Assert.True(Vector3.Angle(body.forward, new Vector3(-20f, 0f, -5f)) < 0.5f, "forward " + body.forward);
+    }
+
+    [Fact]
     public void Walls_stop_the_motor()
     {
         using var host = Start();
