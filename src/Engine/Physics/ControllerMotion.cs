@@ -388,24 +388,36 @@ internal sealed class ControllerMotion
         {
             var pushed = false;
             var cull = !_world.ReferenceScan;
-            var start = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
-            Within(start.Min - _cullGrow, start.Max + _cullGrow);
+            var stale = true;
+            var capsule = default(WorldShape);
+            var lo = Vector3.zero;
+            var hi = Vector3.zero;
             for (var i = 0; i < _candidates.Count; i++)
             {
-                var capsule = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
-                Within(capsule.Min - _cullGrow, capsule.Max + _cullGrow);
-                if (cull && (!PhysicsQueries.BoxesOverlap(_candidates[i].Shape.Min, _candidates[i].Shape.Max, capsule.Min - _cullGrow, capsule.Max + _cullGrow)
-                    || UprightApart(capsule, _candidates[i].Shape, UprightClearance)
-                    || _candidates[i].Shape.Max.y < capsule.Min.y - UnderClearance))
+                if (stale)
+                {
+                    // The capsule where it is now (moved by a push): what the candidates from here on meet.
+                    capsule = WorldShape.Round(pos + _offsetA, pos + _offsetB, _radius);
+                    lo = capsule.Min - _cullGrow;
+                    hi = capsule.Max + _cullGrow;
+                    Within(lo, hi);
+                    stale = false;
+                }
+
+                ref readonly var other = ref _candidates[i].Shape;
+                if (cull && (!PhysicsQueries.BoxesOverlap(other.Min, other.Max, lo, hi)
+                    || UprightApart(capsule, other, UprightClearance)
+                    || other.Max.y < capsule.Min.y - UnderClearance))
                 {
                     continue;
                 }
 
-                var sep = Narrowphase.Separation(capsule, _candidates[i].Shape, out var n, out _);
+                var sep = Narrowphase.Separation(capsule, other, out var n, out _);
                 if (sep < 0f)
                 {
                     pos += n * (_gap - sep);
                     pushed = true;
+                    stale = true;
                 }
             }
 
@@ -478,7 +490,7 @@ internal sealed class ControllerMotion
         _gatheredMax = max;
         var self = cc.transform;
         var colliders = _world.Colliders;
-        var n = _world.GatherBox(min, max, Physics.AllLayers, ref _slots);
+        var n = _world.GatherBox(min, max, _world.LayersMeeting(cc.gameObject.layer), ref _slots);
         for (var k = 0; k < n; k++)
         {
             var c = colliders[_slots[k]]!;

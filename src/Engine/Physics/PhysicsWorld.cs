@@ -233,6 +233,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal bool LayersCollide(int layer1, int layer2) => (_ignoreLayers[layer1] & (1u << layer2)) == 0;
 
+    /// <summary>The mask of layers whose colliders may touch one on <paramref name="layer"/>.</summary>
+    internal int LayersMeeting(int layer) => ~(int)_ignoreLayers[layer];
+
     internal void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
         if (!EngineObject.Alive(a) || !EngineObject.Alive(b))

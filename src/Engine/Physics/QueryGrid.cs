@@ -30,9 +30,7 @@ internal sealed class QueryGrid
     private int _bucketCount;
     private int[] _large = new int[16];
     private int _largeCount;
-    private Vector3[] _boxMin = new Vector3[64];
-    private Vector3[] _boxMax = new Vector3[64];
-    private int[] _layerBits = new int[64];
+    private GridBox[] _boxes = new GridBox[64];
     private ulong[] _marks = new ulong[16];
     private int _markLow = int.MaxValue;
     private int _markHigh = -1;
@@ -124,7 +122,7 @@ internal sealed class QueryGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    AddToCell(CellHash.Key(x, y, z), c.Slot, _layerBits[c.Slot]);
+                    AddToCell(CellHash.Key(x, y, z), c.Slot, _boxes[c.Slot].LayerBit);
                 }
             }
         }
@@ -169,7 +167,7 @@ internal sealed class QueryGrid
         ref var p = ref c.Placement;
         if (p.State != GridPlacement.Absent)
         {
-            KeepBox(to, _boxMin[from], _boxMax[from], _layerBits[from]);
+            KeepBox(to, _boxes[from].Min, _boxes[from].Max, _boxes[from].LayerBit);
         }
 
         if (p.State == GridPlacement.InLarge)
@@ -192,7 +190,7 @@ internal sealed class QueryGrid
         }
 
         var bit = LayerBit(c);
-        _layerBits[c.Slot] = bit;
+        _boxes[c.Slot].LayerBit = bit;
         if (p.State != GridPlacement.InCells)
         {
             return;
@@ -423,7 +421,8 @@ internal sealed class QueryGrid
 
     private void MarkIfMeets(int slot, in GridFilter filter, int layerMask)
     {
-        if ((_layerBits[slot] & layerMask) != 0 && filter.Meets(_boxMin[slot], _boxMax[slot]))
+        ref readonly var box = ref _boxes[slot];
+        if ((box.LayerBit & layerMask) != 0 && filter.Meets(box.Min, box.Max))
         {
             Mark(slot);
         }
@@ -433,17 +432,15 @@ internal sealed class QueryGrid
 
     private void KeepBox(int slot, Vector3 min, Vector3 max, int layerBit)
     {
-        if (slot >= _boxMin.Length)
+        if (slot >= _boxes.Length)
         {
-            var size = System.Math.Max(slot + 1, _boxMin.Length * 2);
-            Array.Resize(ref _boxMin, size);
-            Array.Resize(ref _boxMax, size);
-            Array.Resize(ref _layerBits, size);
+            Array.Resize(ref _boxes, System.Math.Max(slot + 1, _boxes.Length * 2));
         }
 
-        _boxMin[slot] = min;
-        _boxMax[slot] = max;
-        _layerBits[slot] = layerBit;
+        ref var box = ref _boxes[slot];
+        box.Min = min;
+        box.Max = max;
+        box.LayerBit = layerBit;
     }
 
     private void MarkLarge(in GridFilter filter, int layerMask)

@@ -192,6 +192,29 @@ public class ControllerTests
         host.Dispose();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_controller_inside_two_walls_on_one_side_is_pushed_just_clear_of_the_deeper(bool deeperFirst)
+    {
+        var host = TestEngine.Start();
+
+        // The capsule (radius 0.5 about x = 0) reaches x = 0.5: one wall's face is 0.2 inside it, the other's 0.1.
+        var deep = new Vector3(1.3f, 1f, 0f);
+        var shallow = new Vector3(1.4f, 1f, 0f);
+        var size = new Vector3(2f, 4f, 6f);
+        Box("First", deeperFirst ? deep : shallow, size);
+        Box("Second", deeperFirst ? shallow : deep, size);
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+
+        cc.Move(new Vector3(0f, 0f, 0.01f));
+
+        // Out of the deeper wall by its depth and the gap; the push leaves the shallower one behind it too.
+        Assert.Equal(-0.205f, cc.transform.position.x, 3);
+        Assert.Equal(0.01f, cc.transform.position.z, 3);
+        host.Dispose();
+    }
+
     [Fact]
     public void A_controller_passes_through_colliders_on_layers_that_ignore_its_own()
     {

@@ -27,6 +27,8 @@ public class QueryGridTests
         { 10, Layout.Crowd },
         { 11, Layout.Terraces },
         { 12, Layout.Terraces },
+        { 13, Layout.Layers },
+        { 14, Layout.Layers },
     };
 
     [Theory]

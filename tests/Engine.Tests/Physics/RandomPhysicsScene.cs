@@ -20,6 +20,9 @@ public sealed class RandomPhysicsScene
 
         /// <summary>Controllers standing on a patchwork of level slabs whose tops differ by a few millimetres (steps within the skin).</summary>
         Terraces,
+
+        /// <summary>A crowd on two layers among pieces on four, some pairs of layers ignoring each other (one layer's controllers pass through each other).</summary>
+        Layers,
     }
 
     private readonly List<Transform> _carriers = new();
@@ -35,7 +38,7 @@ public sealed class RandomPhysicsScene
     public float Spread => _layout switch
     {
         Layout.Pile => 0.6f,
-        Layout.Crowd or Layout.Terraces => 5f,
+        Layout.Crowd or Layout.Terraces or Layout.Layers => 5f,
         _ => 40f,
     };
 
@@ -44,6 +47,13 @@ public sealed class RandomPhysicsScene
         var scene = new RandomPhysicsScene(layout);
         var rng = new Random(seed);
         PhysicsScene.Floor(0f);
+        if (layout == Layout.Layers)
+        {
+            Physics.IgnoreLayerCollision(0, 2);
+            Physics.IgnoreLayerCollision(1, 3);
+            Physics.IgnoreLayerCollision(1, 1);
+        }
+
         for (var i = 0; i < 4; i++)
         {
             var carrier = new GameObject("carrier" + i).transform;
@@ -66,11 +76,16 @@ public sealed class RandomPhysicsScene
             scene._colliders.Add(scene.Piece(rng, i));
         }
 
-        for (var i = 0; i < (layout is Layout.Crowd or Layout.Terraces ? 48 : 8); i++)
+        for (var i = 0; i < (layout is Layout.Crowd or Layout.Terraces or Layout.Layers ? 48 : 8); i++)
         {
             var lift = layout == Layout.Terraces ? TerraceTop + (0.02f * (float)rng.NextDouble()) : 0.02f + (float)rng.NextDouble();
             var cc = PhysicsScene.Controller("controller" + i, scene.Point(rng) with { y = lift });
             cc.radius = 0.3f + (0.3f * (float)rng.NextDouble());
+            if (layout == Layout.Layers)
+            {
+                cc.gameObject.layer = i % 2;
+            }
+
             scene._controllers.Add(cc);
             scene._colliders.Add(cc);
         }
@@ -142,7 +157,7 @@ public sealed class RandomPhysicsScene
     public Vector3 Point(Random rng)
     {
         var s = Spread;
-        return new Vector3(Signed(rng) * s, (float)rng.NextDouble() * (_layout is Layout.Pile or Layout.Crowd ? 1.2f : 8f), Signed(rng) * s);
+        return new Vector3(Signed(rng) * s, (float)rng.NextDouble() * (_layout is Layout.Pile or Layout.Crowd or Layout.Layers ? 1.2f : 8f), Signed(rng) * s);
     }
 
     public static Vector3 Offset(Random rng, float reach) => new(Signed(rng) * reach, Signed(rng) * reach * 0.25f, Signed(rng) * reach);
