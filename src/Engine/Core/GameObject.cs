@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OutpostStrike.Engine;
 
 /// <summary>
@@ -207,9 +209,24 @@ public sealed class GameObject : EngineObject
     public T? GetComponent<T>()
         where T : class
     {
-        for (var i = 0; i < Components.Count; i++)
+        var components = Components;
+        if (ExactType<T>.Suffices)
         {
-            if (Components[i] is T match && !Components[i].DestroyedFlag)
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.GetType() == typeof(T) && !component.DestroyedFlag)
+                {
+                    return Unsafe.As<T>(component);
+                }
+            }
+
+            return null;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && !components[i].DestroyedFlag)
             {
                 return match;
             }

@@ -26,6 +26,10 @@ internal sealed class Minimap : MonoBehaviour
     [NonSerialized]
     private readonly List<Image> _dots = new();
 
+    // Each dot's rectangle, looked up once rather than every frame.
+    [NonSerialized]
+    private readonly List<RectTransform?> _dotRects = new();
+
     /// <summary>Dots showing now.</summary>
     public int DotsShowing { get; private set; }
 
@@ -61,11 +65,13 @@ internal sealed class Minimap : MonoBehaviour
                 continue;
             }
 
-            var dot = Dot(shown++);
+            var index = shown++;
+            var dot = Dot(index);
             dot.color = marker.MarkerColor;
             var size = 9f * Mathf.Clamp(marker.Size, 0.5f, 2f);
-            dot.rectTransform.sizeDelta = new Vector2(size, size);
-            dot.rectTransform.anchoredPosition = OnRadar(offset, heading, clamp: false);
+            var rect = DotRect(index, dot);
+            rect.sizeDelta = new Vector2(size, size);
+            rect.anchoredPosition = OnRadar(offset, heading, clamp: false);
         }
 
         for (var i = shown; i < _dots.Count; i++)
@@ -101,11 +107,24 @@ internal sealed class Minimap : MonoBehaviour
         {
             var dot = HudCanvas.Picture("Dot " + _dots.Count, Face!.transform, HudSprites.Dot, Color.white, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(9f, 9f));
             _dots.Add(dot);
+            _dotRects.Add(null);
         }
 
         var image = _dots[index];
         HudCanvas.Show(image.gameObject, true);
         return image;
+    }
+
+    private RectTransform DotRect(int index, Image dot)
+    {
+        var rect = _dotRects[index];
+        if (!EngineObject.Alive(rect))
+        {
+            rect = dot.rectTransform;
+            _dotRects[index] = rect;
+        }
+
+        return rect;
     }
 
     /// <summary>Builds the radar at the top right of <paramref name="parent"/> for <paramref name="player"/>.</summary>
