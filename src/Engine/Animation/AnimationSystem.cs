@@ -58,6 +58,13 @@ public sealed class AnimationSystem : EngineSystem
         count = _animators.Count;
         for (var i = 0; i < count; i++)
         {
+            // A crowd's animators lie far apart in memory: the ones ahead are fetched a stage at a time, each
+            // stage reading what the stage before fetched, so the loads overlap instead of waiting in turn.
+            CacheHint.Prefetch(Ahead(i + 8, count));
+            Ahead(i + 6, count)?.PrefetchState();
+            Ahead(i + 4, count)?.PrefetchBinding();
+            Ahead(i + 2, count)?.PrefetchPoses();
+            Ahead(i + 1, count)?.PrefetchJoints();
             var a = _animators[i];
             if (a is not null)
             {
@@ -68,6 +75,8 @@ public sealed class AnimationSystem : EngineSystem
         _animations.Compact();
         _animators.Compact();
     }
+
+    private Animator? Ahead(int index, int count) => index < count ? _animators[index] : null;
 
     private void Run(Animation animation, float delta)
     {

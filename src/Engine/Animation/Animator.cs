@@ -10,7 +10,7 @@ public sealed class Animator : Behaviour
     private AnimatorParameter[] _parameters = [];
     private int _parameterCount;
     private readonly List<AnimatorStateEntry> _states = new();
-    private readonly List<AnimatorTransition> _transitions = new();
+    private List<AnimatorTransition>? _transitions;
     private string? _defaultState;
     private int _current = -1;
     private float _stateTime;
@@ -19,6 +19,13 @@ public sealed class Animator : Behaviour
 
     [NonSerialized]
     private bool _freshState;
+
+    /// <summary>The entry at <see cref="_current"/>, found again after a copy.</summary>
+    [NonSerialized]
+    private AnimatorStateEntry? _entry;
+
+    [NonSerialized]
+    private Transform? _root;
 
     /// <summary>Playback rate of every state.</summary>
     public float speed
@@ -41,7 +48,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The name of the state playing now, or "" before any.</summary>
-    public string currentStateName => _current >= 0 ? _states[_current].Name : string.Empty;
+    public string currentStateName => _current >= 0 ? Current.Name : string.Empty;
 
     public int parameterCount => _parameterCount;
 
@@ -67,6 +74,17 @@ public sealed class Animator : Behaviour
     /// <summary>The playback rate of one state (multiplied with <see cref="speed"/>).</summary>
     public void SetStateSpeed(string name, float stateSpeed)
     {
+        if (_current >= 0 && string.Equals(Current.Name, name, StringComparison.Ordinal))
+        {
+            // The state playing (set every frame by a driver): no search.
+            if (float.IsFinite(stateSpeed))
+            {
+                Current.Speed = stateSpeed;
+            }
+
+            return;
+        }
+
         var at = IndexOfState(name);
         if (at >= 0 && float.IsFinite(stateSpeed))
         {
@@ -78,11 +96,11 @@ public sealed class Animator : Behaviour
     public void AddTransition(string from, string to, string parameter, bool value = true)
     {
         ArgumentNullException.ThrowIfNull(parameter);
-        _transitions.Add(new AnimatorTransition(from ?? string.Empty, to, parameter, value));
+        (_transitions ??= new List<AnimatorTransition>()).Add(new AnimatorTransition(from ?? string.Empty, to, parameter, value));
     }
 
     /// <summary>Switches from <paramref name="from"/> to <paramref name="to"/> once <paramref name="from"/> has played through.</summary>
-    public void AddExitTransition(string from, string to) => _transitions.Add(new AnimatorTransition(from, to, null, true));
+    public void AddExitTransition(string from, string to) => (_transitions ??= new List<AnimatorTransition>()).Add(new AnimatorTransition(from, to, null, true));
 
     /// <summary>
     /// The id of a parameter name, the same in every animator: the id overloads of the setters and getters
@@ -139,7 +157,7 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(int id) => Set(IndexOfParameter(id), id, AnimatorParameterKind.Trigger, 0f);
 
-    public bool IsInState(string name) => _current >= 0 && string.Equals(_states[_current].Name, name, StringComparison.Ordinal);
+    public bool IsInState(string name) => _current >= 0 && string.Equals(Current.Name, name, StringComparison.Ordinal);
 
     /// <summary>
     /// Plays the state <paramref name="stateName"/> at once. With the default time the state starts at its
@@ -149,6 +167,13 @@ public sealed class Animator : Behaviour
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
     {
         _ = layer;
+        var playOn = float.IsNegativeInfinity(normalizedTime);
+        if (playOn && IsInState(stateName))
+        {
+            // Asked for every frame while it plays: it goes on.
+            return;
+        }
+
         var at = IndexOfState(stateName);
         if (at < 0)
         {
@@ -156,7 +181,7 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        if (float.IsNegativeInfinity(normalizedTime))
+        if (playOn)
         {
             if (at != _current)
             {
@@ -177,7 +202,7 @@ public sealed class Animator : Behaviour
             return new AnimatorStateInfo(string.Empty, 0f, 0f, _speed, false);
         }
 
-        var s = _states[_current];
+        var s = Current;
         return new AnimatorStateInfo(s.Name, Normalized(s), s.Length, _speed * s.Speed, s.Loops);
     }
 
@@ -207,23 +232,35 @@ public sealed class Animator : Behaviour
         }
         else
         {
-            _stateTime += delta * _speed * _states[_current].Speed;
+            _stateTime += delta * _speed * Current.Speed;
         }
 
-        var next = PickTransition();
-        if (next >= 0)
+        if (_transitions is { } transitions)
         {
-            Enter(next, 0f);
-            _freshState = false;
+            var next = PickTransition(transitions);
+            if (next >= 0)
+            {
+                Enter(next, 0f);
+                _freshState = false;
+            }
         }
 
-        _states[_current].Sample(transform, _stateTime);
+        Current.Sample(_root ??= transform, _stateTime);
     }
 
-    private int PickTransition()
+    /// <summary>Hints the load of the state playing: the first of four stages, each a few animators apart.</summary>
+    internal void PrefetchState() => CacheHint.Prefetch(_entry);
+
+    internal void PrefetchBinding() => CacheHint.Prefetch(_entry?.Binding);
+
+    internal void PrefetchPoses() => _entry?.Binding?.PrefetchPoses();
+
+    internal void PrefetchJoints() => _entry?.Binding?.PrefetchJoints();
+
+    private int PickTransition(List<AnimatorTransition> transitions)
     {
-        var current = _states[_current];
-        foreach (var t in _transitions)
+        var current = Current;
+        foreach (var t in transitions)
         {
             if (t.From.Length > 0 && !string.Equals(t.From, current.Name, StringComparison.Ordinal))
             {
@@ -278,9 +315,13 @@ public sealed class Animator : Behaviour
         }
 
         _current = index;
+        _entry = _states[index];
         _stateTime = seconds;
         _freshState = true;
     }
+
+    /// <summary>The state playing; only while <see cref="_current"/> is one.</summary>
+    private AnimatorStateEntry Current => _entry ??= _states[_current];
 
     /// <summary>Times played through; a state without a clip counts as played through at once.</summary>
     private float Normalized(AnimatorStateEntry s) => s.Length > 0f ? _stateTime / s.Length : 1f;

@@ -19,6 +19,9 @@ internal sealed class AnimatorStateEntry
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>The clip resolved on the object, once the state has played.</summary>
+    public ClipBinding? Binding => _binding;
+
     public float Length => Clip?.length ?? 0f;
 
     public bool Loops => Clip is { wrapMode: WrapMode.Loop or WrapMode.PingPong };

@@ -6,9 +6,10 @@ namespace OutpostStrike.Engine;
 /// </summary>
 internal sealed class ClipBinding
 {
-    private const int Channels = 9;
+    private readonly BoundPose[] _poses;
 
-    private readonly BoundTarget[] _targets;
+    /// <summary>Some target has an Active curve.</summary>
+    private readonly bool _anyActive;
 
     /// <summary>The destruction count when every target was last seen alive.</summary>
     private long _aliveAt = -1;
@@ -22,13 +23,17 @@ internal sealed class ClipBinding
     /// <summary>Whether the targets tell this binding of their changes.</summary>
     private bool _listening;
 
-    private ClipBinding(AnimationClip clip, Transform root, BoundTarget[] targets, bool complete)
+    private ClipBinding(AnimationClip clip, Transform root, BoundPose[] poses, bool complete)
     {
         Clip = clip;
         Root = root;
         Version = clip.Version;
         Complete = complete;
-        _targets = targets;
+        _poses = poses;
+        foreach (var p in poses)
+        {
+            _anyActive |= p.Target.Active is not null;
+        }
     }
 
     public AnimationClip Clip { get; }
@@ -60,9 +65,9 @@ internal sealed class ClipBinding
             return true;
         }
 
-        foreach (var t in _targets)
+        for (var i = 0; i < _poses.Length; i++)
         {
-            if (!EngineObject.Alive(t.Transform))
+            if (!EngineObject.Alive(_poses[i].Transform))
             {
                 return false;
             }
@@ -107,18 +112,19 @@ internal sealed class ClipBinding
         }
 
         var memos = World.Current?.GetSystem<AnimationSystem>().MemosFor(clip, targets.Count);
-        for (var i = 0; i < targets.Count; i++)
+        var poses = new BoundPose[targets.Count];
+        for (var i = 0; i < poses.Length; i++)
         {
-            targets[i].Settle(memos?[i]);
+            poses[i] = new BoundPose(targets[i], memos?[i]);
         }
 
-        return new ClipBinding(clip, root, targets.ToArray(), complete);
+        return new ClipBinding(clip, root, poses, complete);
     }
 
     /// <summary>Poses every target at <paramref name="time"/>: transforms first, then Active flags.</summary>
     public static void Apply(ClipBinding binding, float time)
     {
-        var targets = binding._targets;
+        var poses = binding._poses;
         var edits = AnimationCurve.Edits;
         if (edits != binding._flatAt)
         {
@@ -132,26 +138,57 @@ internal sealed class ClipBinding
             return;
         }
 
-        for (var i = 0; i < targets.Length; i++)
+        for (var i = 0; i < poses.Length; i++)
         {
-            ApplyTransform(targets[i], time, edits);
+            ref var pose = ref poses[i];
+            var transform = pose.Transform;
+            if (!EngineObject.Alive(transform) || (pose.Still && pose.WrittenAt == transform.Version))
+            {
+                // A still target that nobody moved since it was written already holds what this would write.
+                continue;
+            }
+
+            if (pose.Memo is { } memo)
+            {
+                ApplyShared(ref pose, transform, memo, time, edits);
+            }
+            else
+            {
+                ApplyTransform(pose.Target, transform, time);
+            }
+
+            if (pose.Scales)
+            {
+                ApplyScale(transform, pose.Target.Curves, time);
+            }
+
+            pose.WrittenAt = transform.Version;
         }
 
-        for (var i = 0; i < targets.Length; i++)
+        if (binding._anyActive)
         {
-            var t = targets[i];
-            if (t.Active is not null && EngineObject.Alive(t.Transform))
-            {
-                var on = t.Active.Evaluate(time) > 0.5f;
-                var go = t.Transform.gameObject;
-                if (go.activeSelf != on)
-                {
-                    go.SetActive(on);
-                }
-            }
+            ApplyActive(poses, time);
         }
 
         binding.TargetMoved = false;
+    }
+
+    /// <summary>Hints the load of the poses (a stage before <see cref="PrefetchJoints"/>).</summary>
+    public void PrefetchPoses() => CacheHint.Prefetch(_poses, _poses.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<BoundPose>());
+
+    /// <summary>Hints the loads of the joints this binding poses.</summary>
+    public void PrefetchJoints()
+    {
+        if (_allStill && !TargetMoved)
+        {
+            return;
+        }
+
+        var poses = _poses;
+        for (var i = 0; i < poses.Length; i++)
+        {
+            CacheHint.Prefetch(poses[i].Transform);
+        }
     }
 
     /// <summary>Stops listening to the targets (the binding is being replaced).</summary>
@@ -163,19 +200,37 @@ internal sealed class ClipBinding
         }
 
         _listening = false;
-        foreach (var t in _targets)
+        foreach (var p in _poses)
         {
-            t.Transform?.PoseListeners?.Remove(this);
+            p.Transform?.PoseListeners?.Remove(this);
+        }
+    }
+
+    private static void ApplyActive(BoundPose[] poses, float time)
+    {
+        for (var i = 0; i < poses.Length; i++)
+        {
+            var t = poses[i].Target;
+            if (t.Active is not null && EngineObject.Alive(t.Transform))
+            {
+                var on = t.Active.Evaluate(time) > 0.5f;
+                var go = t.Transform.gameObject;
+                if (go.activeSelf != on)
+                {
+                    go.SetActive(on);
+                }
+            }
         }
     }
 
     private void ReadFlatness()
     {
-        var still = _targets.Length > 0;
-        foreach (var t in _targets)
+        var still = _poses.Length > 0;
+        for (var i = 0; i < _poses.Length; i++)
         {
-            t.ReadFlatness();
-            still &= t.Transform is null || (t.Still && t.Active is null);
+            ref var p = ref _poses[i];
+            p.Still = p.Target.IsFlat();
+            still &= p.Transform is null || (p.Still && p.Target.Active is null);
         }
 
         _allStill = still;
@@ -183,9 +238,9 @@ internal sealed class ClipBinding
         if (still && !_listening)
         {
             _listening = true;
-            foreach (var t in _targets)
+            foreach (var p in _poses)
             {
-                if (t.Transform is { } transform)
+                if (p.Transform is { } transform)
                 {
                     (transform.PoseListeners ??= new List<ClipBinding>(2)).Add(this);
                 }
@@ -193,45 +248,35 @@ internal sealed class ClipBinding
         }
     }
 
-    private static void ApplyTransform(BoundTarget target, float time, long edits)
+    /// <summary>Every angle has its curve and the position all or none: the pose depends on the time alone and is worked out once per world.</summary>
+    private static void ApplyShared(ref BoundPose pose, Transform transform, PoseMemo memo, float time, long edits)
     {
-        var transform = target.Transform;
-        if (!EngineObject.Alive(transform) || (target.Still && target.WrittenAt == transform.Version))
+        var bits = BitConverter.SingleToInt32Bits(time);
+        if (memo.TimeBits != bits || memo.Edits != edits)
         {
-            // A still target that nobody moved since it was written already holds what this would write.
-            return;
+            var c = pose.Target.Curves;
+            memo.Position = pose.Positions ? new Vector3(c[0]!.Evaluate(time), c[1]!.Evaluate(time), c[2]!.Evaluate(time)) : Vector3.zero;
+            memo.Rotation = Quaternion.Euler(new Vector3(c[3]!.Evaluate(time), c[4]!.Evaluate(time), c[5]!.Evaluate(time)));
+            memo.Checked = memo.Position.IsFinite && Guard.Usable(memo.Rotation);
+            memo.Normalized = memo.Checked ? Quaternion.Normalize(memo.Rotation) : Quaternion.identity;
+            memo.TimeBits = bits;
+            memo.Edits = edits;
         }
 
+        if (memo.Checked)
+        {
+            transform.SetCheckedLocalPose(pose.Positions, memo.Position, memo.Normalized);
+        }
+        else
+        {
+            // Refused as the setters refuse it, with their warning.
+            transform.SetLocalPose(pose.Positions, memo.Position, true, memo.Rotation);
+        }
+    }
+
+    private static void ApplyTransform(BoundTarget target, Transform transform, float time)
+    {
         var c = target.Curves;
-        if (target.Memo is { } memo)
-        {
-            // Every angle has its curve and the position all or none: the pose depends on the time alone.
-            var bits = BitConverter.SingleToInt32Bits(time);
-            if (memo.TimeBits != bits || memo.Edits != edits)
-            {
-                memo.Position = target.Positions ? new Vector3(c[0]!.Evaluate(time), c[1]!.Evaluate(time), c[2]!.Evaluate(time)) : Vector3.zero;
-                memo.Rotation = Quaternion.Euler(new Vector3(c[3]!.Evaluate(time), c[4]!.Evaluate(time), c[5]!.Evaluate(time)));
-                memo.Checked = memo.Position.IsFinite && Guard.Usable(memo.Rotation);
-                memo.Normalized = memo.Checked ? Quaternion.Normalize(memo.Rotation) : Quaternion.identity;
-                memo.TimeBits = bits;
-                memo.Edits = edits;
-            }
-
-            if (memo.Checked)
-            {
-                transform.SetCheckedLocalPose(target.Positions, memo.Position, memo.Normalized);
-            }
-            else
-            {
-                // Refused as the setters refuse it, with their warning.
-                transform.SetLocalPose(target.Positions, memo.Position, true, memo.Rotation);
-            }
-
-            ApplyScale(transform, c, time);
-            target.WrittenAt = transform.Version;
-            return;
-        }
-
         var setPosition = c[0] is not null || c[1] is not null || c[2] is not null;
         var position = Vector3.zero;
         if (setPosition)
@@ -264,81 +309,15 @@ internal sealed class ClipBinding
         {
             transform.SetLocalPose(true, position, false, default);
         }
-
-        ApplyScale(transform, c, time);
-        target.WrittenAt = transform.Version;
     }
 
+    /// <summary>Writes the scale channels that have curves (the target has one at least).</summary>
     private static void ApplyScale(Transform transform, AnimationCurve?[] c, float time)
     {
-        if (c[6] is not null || c[7] is not null || c[8] is not null)
-        {
-            var s = transform.localScale;
-            transform.localScale = new Vector3(
-                c[6]?.Evaluate(time) ?? s.x,
-                c[7]?.Evaluate(time) ?? s.y,
-                c[8]?.Evaluate(time) ?? s.z);
-        }
-    }
-
-    private sealed class BoundTarget
-    {
-        public BoundTarget(string path, Transform? transform)
-        {
-            Path = path;
-            Transform = transform;
-        }
-
-        public string Path { get; }
-
-        public Transform? Transform { get; }
-
-        public AnimationCurve?[] Curves { get; } = new AnimationCurve?[Channels];
-
-        public AnimationCurve? Active { get; set; }
-
-        /// <summary>The world's shared pose of this target, when its pose depends on the time alone.</summary>
-        public PoseMemo? Memo { get; private set; }
-
-        /// <summary>Every position channel has its curve.</summary>
-        public bool Positions { get; private set; }
-
-        public Vector3 Euler { get; set; }
-
-        public Quaternion Written { get; set; }
-
-        public bool HasWritten { get; set; }
-
-        /// <summary>Every channel's curve gives one value at all times, so a pose written once stays right until something else moves the target.</summary>
-        public bool Still { get; private set; }
-
-        /// <summary>The target's version right after this binding last wrote it.</summary>
-        public long WrittenAt { get; set; } = -1;
-
-        /// <summary>Called once the curves are bound: takes the shared pose if every angle and all or none of the position channels have curves.</summary>
-        public void Settle(PoseMemo? memo)
-        {
-            var c = Curves;
-            Positions = c[0] is not null && c[1] is not null && c[2] is not null;
-            var noPosition = c[0] is null && c[1] is null && c[2] is null;
-            var angles = c[3] is not null && c[4] is not null && c[5] is not null;
-            Memo = angles && (Positions || noPosition) ? memo : null;
-        }
-
-        public void ReadFlatness()
-        {
-            var any = false;
-            var still = true;
-            foreach (var curve in Curves)
-            {
-                if (curve is not null)
-                {
-                    any = true;
-                    still &= curve.IsFlat;
-                }
-            }
-
-            Still = any && still;
-        }
+        var s = transform.localScale;
+        transform.localScale = new Vector3(
+            c[6]?.Evaluate(time) ?? s.x,
+            c[7]?.Evaluate(time) ?? s.y,
+            c[8]?.Evaluate(time) ?? s.z);
     }
 }

@@ -134,6 +134,27 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_state_speed_set_before_or_while_it_plays_is_that_animators_own()
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        animator.SetStateSpeed("JumpBig", 2f);
+        var copy = EngineObject.Instantiate(animator.gameObject).GetComponent<Animator>()!;
+        animator.Play("JumpBig");
+        copy.Play("JumpBig");
+        host.RunFrames(2, Frame);
+        Assert.Equal(0.4f, copy.transform.localPosition.y, 3);
+
+        // Set on the copy while it plays: the original keeps its speed.
+        copy.SetStateSpeed("JumpBig", 0.5f);
+        copy.SetStateSpeed("JumpBig", float.NaN);
+        host.Step(Frame);
+        Assert.Equal(0.8f, animator.transform.localPosition.y, 3);
+        Assert.Equal(0.5f, copy.transform.localPosition.y, 3);
+        Assert.Equal(0.5f, copy.GetCurrentAnimatorStateInfo(0).speed);
+    }
+
+    [Fact]
     public void An_unknown_state_changes_nothing()
     {
         var (host, animator) = Character();
