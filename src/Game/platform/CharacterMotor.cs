@@ -86,6 +86,23 @@ public class CharacterMotor : MonoBehaviour
     [NonSerialized]
     private Quaternion _spawnRotation = Quaternion.identity;
 
+    // The last turn of the late step and what it was worked out from: the flat way to the look target, the
+    // body's turn before it and the frame's turn limit.
+    [NonSerialized]
+    private Vector3 _turnToward;
+
+    [NonSerialized]
+    private Quaternion _turnFrom;
+
+    [NonSerialized]
+    private float _turnStep;
+
+    [NonSerialized]
+    private Quaternion _turned;
+
+    [NonSerialized]
+    private Quaternion _turnedNormal;
+
     public CharacterController? Controller => _controller;
 
     /// <summary>The weapon in the current slot, if any.</summary>
@@ -357,16 +374,25 @@ public class CharacterMotor : MonoBehaviour
             toTarget.y = 0f;
             if (toTarget.sqrMagnitude > 0.01f)
             {
-                var wanted = Quaternion.LookRotation(toTarget.normalized);
                 var body = transform;
                 var current = body.rotation;
-                var turned = Quaternion.RotateTowards(current, wanted, TurnSpeed * dt);
+                var step = TurnSpeed * dt;
+                if (!Bitwise.Equal(toTarget, _turnToward) || !Bitwise.Equal(current, _turnFrom) || !Bitwise.Equal(step, _turnStep))
+                {
+                    // The turn is worked out again only when what it is worked out from has changed.
+                    var wanted = Quaternion.LookRotation(toTarget.normalized);
+                    _turned = Quaternion.RotateTowards(current, wanted, step);
+                    _turnedNormal = Quaternion.Normalize(_turned);
+                    _turnToward = toTarget;
+                    _turnFrom = current;
+                    _turnStep = step;
+                }
 
                 // A body that already faces its target keeps its pose untouched: colliders and poses then
                 // need no second look.
-                if (body.parent is not null || !Bitwise.Equal(Quaternion.Normalize(turned), current))
+                if (body.parent is not null || !Bitwise.Equal(_turnedNormal, current))
                 {
-                    body.rotation = turned;
+                    body.rotation = _turned;
                 }
             }
         }

@@ -68,6 +68,23 @@ public class MotorAndPlayerTests
     }
 
     [Fact]
+    public void A_motor_that_may_not_turn_holds_its_heading_and_turns_once_it_may()
+    {
+        using var host = Start();
+        var motor = Character("Stander", Vector3.zero, "Untagged", 0);
+        var body = motor.transform;
+        motor.TurnSpeed = 0f;
+        motor.LookTarget = new Vector3(-40f, 1f, 0f);
+        var heading = body.forward;
+        host.RunSeconds(0.5f);
+        Assert.True(Vector3.Angle(body.forward, heading) < 0.01f, "forward " + body.forward);
+
+        motor.TurnSpeed = 540f;
+        host.RunSeconds(0.5f);
+        Assert.True(Vector3.Angle(body.forward, Vector3.left) < 0.5f, "forward " + body.forward);
+    }
+
+    [Fact]
     public void Walls_stop_the_motor()
     {
         using var host = Start();
