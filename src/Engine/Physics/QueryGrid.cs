@@ -23,7 +23,7 @@ internal sealed class QueryGrid
     private const float CellFactor = 2f;
 
     private readonly PhysicsWorld _world;
-    private readonly Dictionary<long, int> _cellOf = new();
+    private readonly CellIndex _cellOf = new();
     private int[][] _buckets = NewBuckets(64, null);
     private int[] _bucketCounts = new int[64];
     private int[] _bucketLayers = new int[64];
@@ -122,7 +122,7 @@ internal sealed class QueryGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    AddToCell(CellHash.Key(x, y, z), c.Slot, _boxes[c.Slot].LayerBit);
+                    AddToCell(x, y, z, c.Slot, _boxes[c.Slot].LayerBit);
                 }
             }
         }
@@ -202,7 +202,8 @@ internal sealed class QueryGrid
             {
                 for (var z = p.MinZ; z <= p.MaxZ; z++)
                 {
-                    if (_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b))
+                    var b = _cellOf.Find(x, y, z);
+                    if (b >= 0)
                     {
                         _bucketLayers[b] |= bit;
                     }
@@ -459,7 +460,8 @@ internal sealed class QueryGrid
             {
                 for (var z = z0; z <= z1; z++)
                 {
-                    if (!_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b) || (_bucketLayers[b] & layerMask) == 0)
+                    var b = _cellOf.Find(x, y, z);
+                    if (b < 0 || (_bucketLayers[b] & layerMask) == 0)
                     {
                         continue;
                     }
@@ -529,7 +531,8 @@ internal sealed class QueryGrid
             {
                 for (var z = p.MinZ; z <= p.MaxZ; z++)
                 {
-                    if (!_cellOf.TryGetValue(CellHash.Key(x, y, z), out var b))
+                    var b = _cellOf.Find(x, y, z);
+                    if (b < 0)
                     {
                         continue;
                     }
@@ -564,9 +567,10 @@ internal sealed class QueryGrid
         }
     }
 
-    private void AddToCell(long key, int slot, int layerBit)
+    private void AddToCell(int x, int y, int z, int slot, int layerBit)
     {
-        if (!_cellOf.TryGetValue(key, out var b))
+        var b = _cellOf.Find(x, y, z);
+        if (b < 0)
         {
             if (_bucketCount == _buckets.Length)
             {
@@ -575,10 +579,10 @@ internal sealed class QueryGrid
                 Array.Resize(ref _bucketLayers, _bucketLayers.Length * 2);
             }
 
-            b = _bucketCount++;
+            b = _cellOf.Add(x, y, z);
+            _bucketCount++;
             _bucketCounts[b] = 0;
             _bucketLayers[b] = 0;
-            _cellOf.Add(key, b);
         }
 
         var n = _bucketCounts[b];
