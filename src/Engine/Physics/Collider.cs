@@ -74,6 +74,10 @@ public abstract class Collider : Behaviour
     [NonSerialized]
     internal int WatchedCount;
 
+    /// <summary>Its object's layer while registered (the world is told of every change), read without a hop to the object.</summary>
+    [NonSerialized]
+    internal int Layer;
+
     /// <summary>The rigid body this collider moves with: the nearest enabled one on its object or a parent.</summary>
     public Rigidbody? attachedRigidbody => Owner is { BodiesChanged: false } ? Body : ResolveBody();
 

@@ -490,12 +490,13 @@ internal sealed class ControllerMotion
         _gatheredMax = max;
         var self = cc.transform;
         var colliders = _world.Colliders;
+        var chainsWatched = !_world.ReferenceScan;
         var n = _world.GatherBox(min, max, _world.LayersMeeting(cc.gameObject.layer), ref _slots);
         for (var k = 0; k < n; k++)
         {
             var c = colliders[_slots[k]]!;
             if (!c.ShapeValid || !PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, min, max)
-                || ReferenceEquals(c, cc) || c.IsTriggerShape || c.transform.IsChildOf(self) || !_world.MayInteract(cc, c))
+                || ReferenceEquals(c, cc) || c.IsTriggerShape || Under(c, self, chainsWatched) || !_world.MayInteract(cc, c))
             {
                 continue;
             }
@@ -503,6 +504,14 @@ internal sealed class ControllerMotion
             _candidates.Add(c);
         }
     }
+
+    /// <summary>
+    /// Whether a collider hangs under the controller's transform (or is on it). Once synced, a collider watches its
+    /// chain of transforms as it is now (a re-parenting is a change it is told of): a chain of one is its own
+    /// transform alone, so its parents need not be read.
+    /// </summary>
+    private static bool Under(Collider c, Transform self, bool chainsWatched) =>
+        chainsWatched && c.WatchedCount == 1 ? ReferenceEquals(c.transform, self) : c.transform.IsChildOf(self);
 
     /// <summary>Notes a test over bounds the gathered box does not hold: a collider it would meet may not have been gathered.</summary>
     private void Within(Vector3 min, Vector3 max)

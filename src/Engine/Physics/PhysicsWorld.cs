@@ -131,6 +131,7 @@ public sealed class PhysicsWorld : EngineSystem
         c.Owner = this;
         c.RegistrationId = ++_nextId;
         c.Slot = _colliderCount;
+        c.Layer = c.gameObject.layer;
         _colliders[_colliderCount++] = c;
         c.RecomputeShape();
         c.WatchChain();
@@ -254,7 +255,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Whether two colliders may touch at all: layers, ignored pairs, and one body never against itself.</summary>
+    /// <summary>Whether two colliders may touch at all: layers, ignored pairs, and one body never against itself (<paramref name="b"/> registered here).</summary>
     internal bool MayInteract(Collider a, Collider b)
     {
         if (a.Body is not null && ReferenceEquals(a.Body, b.Body))
@@ -262,7 +263,7 @@ public sealed class PhysicsWorld : EngineSystem
             return false;
         }
 
-        if (!LayersCollide(a.gameObject.layer, b.gameObject.layer))
+        if (!LayersCollide(a.gameObject.layer, b.Layer))
         {
             return false;
         }
@@ -398,6 +399,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (ReferenceEquals(c.Owner, this))
         {
+            c.Layer = c.gameObject.layer;
             _grid.LayerChanged(c);
         }
     }

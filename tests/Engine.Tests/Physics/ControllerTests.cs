@@ -216,6 +216,30 @@ public class ControllerTests
     }
 
     [Fact]
+    public void A_collider_hung_under_the_controller_between_moves_is_passed_through_and_blocks_again_once_taken_off()
+    {
+        var host = TestEngine.Start();
+        var shield = Box("Shield", new Vector3(0f, 1f, 2f), new Vector3(2f, 2f, 0.5f));
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+        var probe = cc.gameObject.Probe();
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0f, 0f, 0.5f)));
+
+        // Carried: it moves with the controller and never stands in its way.
+        shield.transform.SetParent(cc.transform, true);
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0f, 0f, 2f)));
+        Assert.Equal(2.5f, cc.transform.position.z, 4);
+        Assert.Equal(4f, shield.transform.position.z, 4);
+        Assert.Empty(probe.Hits);
+
+        // Put down where it is: the next move runs into its face at z = 3.75.
+        shield.transform.SetParent(null, true);
+        Assert.Equal(CollisionFlags.Sides, cc.Move(new Vector3(0f, 0f, 2f)));
+        Assert.InRange(cc.transform.position.z, 3.2f, 3.25f);
+        Assert.Same(shield.GetComponent<BoxCollider>(), Assert.Single(probe.Hits).Collider);
+        host.Dispose();
+    }
+
+    [Fact]
     public void A_controller_passes_through_colliders_on_layers_that_ignore_its_own()
     {
         var host = TestEngine.Start();
