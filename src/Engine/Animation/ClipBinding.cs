@@ -138,6 +138,7 @@ internal sealed class ClipBinding
             return;
         }
 
+        ref var clock = ref Transform.PoseClock;
         for (var i = 0; i < poses.Length; i++)
         {
             ref var pose = ref poses[i];
@@ -150,7 +151,7 @@ internal sealed class ClipBinding
 
             if (pose.Memo is { } memo)
             {
-                ApplyShared(ref pose, transform, memo, time, edits);
+                ApplyShared(ref pose, transform, memo, time, edits, ref clock);
             }
             else
             {
@@ -249,7 +250,7 @@ internal sealed class ClipBinding
     }
 
     /// <summary>Every angle has its curve and the position all or none: the pose depends on the time alone and is worked out once per world.</summary>
-    private static void ApplyShared(ref BoundPose pose, Transform transform, PoseMemo memo, float time, long edits)
+    private static void ApplyShared(ref BoundPose pose, Transform transform, PoseMemo memo, float time, long edits, ref long clock)
     {
         var bits = BitConverter.SingleToInt32Bits(time);
         if (memo.TimeBits != bits || memo.Edits != edits)
@@ -265,7 +266,7 @@ internal sealed class ClipBinding
 
         if (memo.Checked)
         {
-            transform.SetCheckedLocalPose(pose.Positions, memo.Position, memo.Normalized);
+            transform.SetCheckedLocalPose(pose.Positions, memo.Position, memo.Normalized, ref clock);
         }
         else
         {

@@ -390,9 +390,9 @@ public sealed class Transform : Component
 
     /// <summary>
     /// Writes a local position and a turn already checked and normalized (worked out once for many objects):
-    /// the bits the setters would store, with one change notice.
+    /// the bits the setters would store, with one change notice; <paramref name="clock"/> is <see cref="PoseClock"/>.
     /// </summary>
-    internal void SetCheckedLocalPose(bool setPosition, Vector3 position, Quaternion normalizedRotation)
+    internal void SetCheckedLocalPose(bool setPosition, Vector3 position, Quaternion normalizedRotation, ref long clock)
     {
         if (setPosition)
         {
@@ -400,7 +400,7 @@ public sealed class Transform : Component
         }
 
         _localRotation = normalizedRotation;
-        Touch();
+        Touch(ref clock);
     }
 
     internal void CopyLocalPose(Transform source)
@@ -411,9 +411,24 @@ public sealed class Transform : Component
         Touch();
     }
 
-    private void Touch()
+    private void Touch() => Touch(ref PoseClock);
+
+    /// <summary>
+    /// Marks a change with the next tick of <paramref name="clock"/>: the thread's <see cref="PoseClock"/>, which
+    /// a caller writing many joints looks up once (finding a thread's own field costs a call).
+    /// </summary>
+    private void Touch(ref long clock)
     {
-        Version = ++PoseClock;
+        Version = ++clock;
+        if (PoseWatchers is not null || PoseListeners is not null)
+        {
+            Notify();
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void Notify()
+    {
         var watchers = PoseWatchers;
         if (watchers is not null)
         {

@@ -96,6 +96,41 @@ public class SharedPoseTests
     }
 
     [Fact]
+    public void A_collider_on_a_joint_of_a_crowd_follows_the_shared_pose_every_frame()
+    {
+        const float radius = 0.05f;
+        var clips = Clips();
+
+        // Only the joint itself moves: nothing above it tells the collider.
+        clips.Walk.SetCurve("Torso", AnimatedProperty.LocalRotationY, null);
+        var joints = new Transform[3];
+        var balls = new SphereCollider[3];
+        using var host = Support.Engine.Start(_ =>
+        {
+            for (var i = 0; i < joints.Length; i++)
+            {
+                joints[i] = Soldier(clips, new Play("Walk", 0.25f, 1f));
+                joints[i].root.position = new Vector3(i * 10f, 0f, 0f);
+                balls[i] = joints[i].gameObject.AddComponent<SphereCollider>();
+                balls[i].radius = radius;
+            }
+        });
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            host.Step(Frame);
+            for (var i = 0; i < joints.Length; i++)
+            {
+                // Straight down through the joint as posed this frame: the top of its own ball.
+                var centre = joints[i].position;
+                Assert.True(Physics.Raycast(centre + (Vector3.up * 2f), Vector3.down, out var hit, 4f));
+                Assert.Same(balls[i], hit.collider);
+                Assert.Equal(centre.y + radius, hit.point.y, 4);
+            }
+        }
+    }
+
+    [Fact]
     public void A_turn_the_curves_make_non_finite_is_refused_on_every_soldier_and_the_position_still_follows()
     {
         var clips = Clips();
