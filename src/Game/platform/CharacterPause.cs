@@ -19,7 +19,7 @@ public static class CharacterPause
     }
 
     /// <summary>The current answer of <see cref="IsPaused"/>; false without a running world.</summary>
-    public static bool Active => World.Current is not null && WorldState.Of<Hook>().IsPaused();
+    public static bool Active => World.Current is { } world && WorldState.Of<Hook>(world).IsPaused();
 
     private sealed class Hook
     {

@@ -57,6 +57,11 @@ public class HitscanWeapon : MonoBehaviour
     [NonSerialized]
     private float _flashUntil;
 
+    // The flash this weapon hid, or saw hidden, and has not shown since: the weapon owns its flash, so it need
+    // not look at it again every frame.
+    [NonSerialized]
+    private GameObject? _hiddenFlash;
+
     [NonSerialized]
     private int _boxedFor = int.MinValue;
 
@@ -153,6 +158,7 @@ public class HitscanWeapon : MonoBehaviour
         if (MuzzleFlash is not null)
         {
             MuzzleFlash.SetActive(true);
+            _hiddenFlash = null;
             _flashUntil = Time.time + FlashTime;
         }
 
@@ -204,9 +210,20 @@ public class HitscanWeapon : MonoBehaviour
 
     protected override void Update()
     {
-        if (MuzzleFlash is not null && MuzzleFlash.activeSelf && Time.time >= _flashUntil)
+        var flash = MuzzleFlash;
+        if (flash is null || ReferenceEquals(flash, _hiddenFlash))
         {
-            MuzzleFlash.SetActive(false);
+            return;
+        }
+
+        if (!flash.activeSelf)
+        {
+            _hiddenFlash = flash;
+        }
+        else if (Time.time >= _flashUntil)
+        {
+            flash.SetActive(false);
+            _hiddenFlash = flash;
         }
     }
 

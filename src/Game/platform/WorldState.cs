@@ -11,7 +11,11 @@ public static class WorldState
 {
     /// <summary>The running world's <typeparamref name="T"/>, made on first use.</summary>
     public static T Of<T>()
-        where T : class, new() => World.Require().GetSystem<Holder<T>>().Value;
+        where T : class, new() => Of<T>(World.Require());
+
+    /// <summary>The <typeparamref name="T"/> of <paramref name="world"/>, made on first use.</summary>
+    public static T Of<T>(World world)
+        where T : class, new() => world.GetSystem<Holder<T>>().Value;
 
     /// <summary>The single instance of <typeparamref name="T"/> the running world registered; empty without a world.</summary>
     public static T? Single<T>()

@@ -7,6 +7,36 @@ namespace OutpostStrike.Game.Tests.Platform;
 public class HitscanWeaponFeedbackTests
 {
     [Fact]
+    public void The_muzzle_flash_shows_on_every_shot_and_hides_after_its_time_also_a_flash_given_later()
+    {
+        using var host = Start();
+        var shooter = Player(Vector3.zero);
+        var rifle = Rifle(shooter.gameObject, rate: 2f);
+        rifle.FlashTime = 0.1f;
+        var flash = new GameObject("Flash", rifle.transform);
+        rifle.MuzzleFlash = flash;
+
+        // Shown when the weapon came: hidden at its first frame.
+        host.Step();
+        Assert.False(flash.activeSelf);
+
+        for (var shot = 0; shot < 3; shot++)
+        {
+            Assert.True(rifle.FireAt(new Vector3(0f, 1.4f, 20f), withSpread: false));
+            Assert.True(flash.activeSelf);
+            host.Step();
+            Assert.True(flash.activeSelf, "still flashing right after shot " + shot);
+            host.RunSeconds(0.55f);
+            Assert.False(flash.activeSelf, "hidden after shot " + shot);
+        }
+
+        var other = new GameObject("Other Flash", rifle.transform);
+        rifle.MuzzleFlash = other;
+        host.Step();
+        Assert.False(other.activeSelf);
+    }
+
+    [Fact]
     public void A_shot_plays_its_sound_flashes_the_muzzle_and_leaves_a_short_lived_impact()
     {
         using var host = Start();
