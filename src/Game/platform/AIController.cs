@@ -257,7 +257,10 @@ public class AIController : MonoBehaviour
         }
 
         var mask = CharacterLayers.Without(CharacterLayers.ShotMask, gameObject.layer);
-        var chance = ShotAccuracy.HitChance(HitChance, range, ShotAccuracy.GroundSpeed(target), ShotAccuracy.VisibleShare(eye, target, mask));
+
+        // The sight test above cast the line to the aim point with this mask and found it clear.
+        var visible = ShotAccuracy.VisibleShare(eye, target, mask, TargetHeight);
+        var chance = ShotAccuracy.HitChance(HitChance, range, ShotAccuracy.GroundSpeed(target), visible);
         var shotAt = Rand.value < chance ? aimPoint : ShotAccuracy.MissPoint(eye, aimPoint);
         motor.FireAt(shotAt, false);
     }

@@ -35,12 +35,20 @@ public static class ShotAccuracy
     /// The share of the target's head, chest and hips that a line from <paramref name="eye"/> reaches without
     /// meeting anything of <paramref name="mask"/> other than the target itself.
     /// </summary>
-    public static float VisibleShare(Vector3 eye, Transform target, int mask)
+    public static float VisibleShare(Vector3 eye, Transform target, int mask) => VisibleShare(eye, target, mask, null);
+
+    /// <summary>
+    /// The same share when the line from <paramref name="eye"/> to the point <paramref name="clearHeight"/>
+    /// above the target is already known to be clear (a sight test just cast it with this mask): that line
+    /// counts as seen without being cast again.
+    /// </summary>
+    public static float VisibleShare(Vector3 eye, Transform target, int mask, float? clearHeight)
     {
         var seen = 0;
         foreach (var height in _bodyHeights)
         {
-            if (SightLine.Clear(eye, target.position + (Vector3.up * height), target, mask))
+            if ((clearHeight is { } clear && Bitwise.Equal(clear, height))
+                || SightLine.Clear(eye, target.position + (Vector3.up * height), target, mask))
             {
                 seen++;
             }

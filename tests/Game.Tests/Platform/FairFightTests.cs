@@ -41,6 +41,22 @@ public class FairFightTests
         Assert.Equal(seen / 3f, share, 4);
     }
 
+    [Theory]
+    [InlineData(null, 2)] // a slab across the chest line only
+    [InlineData(1.3f, 2)] // no body point at that height: every line is cast
+    [InlineData(0.6f, 2)] // the hips are clear anyway
+    [InlineData(1.2f, 3)] // the chest line taken as known clear is not cast again
+    public void A_line_already_known_clear_is_counted_without_casting_it_again(float? clearHeight, int seen)
+    {
+        using var host = Start();
+        var player = Player(Vector3.zero);
+        Box("Slab", new Vector3(0f, 1.225f, 2f), new Vector3(4f, 0.45f, 0.3f));
+        host.Step();
+
+        var share = ShotAccuracy.VisibleShare(new Vector3(0f, 1.5f, 20f), player.transform, CharacterLayers.ShotMask, clearHeight);
+        Assert.Equal(seen / 3f, share, 4);
+    }
+
     [Fact]
     public void An_aware_enemy_waits_its_reaction_time_before_the_first_shot_and_again_after_losing_sight()
     {
