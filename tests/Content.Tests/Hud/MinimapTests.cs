@@ -6,7 +6,7 @@ using OutpostStrike.Game.Platform;
 
 namespace OutpostStrike.Content.Tests.Hud;
 
-/// <summary>The radar shows a dot for each visible marker in range, where the marker stands now.</summary>
+/// <summary>The radar shows a dot for each visible marker in range but the player's own, where the marker stands now.</summary>
 public class MinimapTests
 {
     [Fact]
@@ -20,6 +20,7 @@ public class MinimapTests
         eye.AddComponent<Camera>();
         var player = new GameObject("Player").transform;
         player.position = new Vector3(3f, 0f, -2f);
+        player.gameObject.AddComponent<MinimapMarker>();
         var map = Minimap.Build(UiKit.Canvas("Hud", 5).transform, player, new Vector2(-20f, -20f));
         var near = Marker("Near", new Vector3(13f, 0f, 8f), 1f);
         var far = Marker("Far", new Vector3(80f, 0f, 0f), 1.5f);

@@ -54,13 +54,15 @@ internal sealed class Minimap : MonoBehaviour
         for (var i = 0; i < markers.Count; i++)
         {
             var marker = markers[i];
-            if (!EngineObject.Alive(marker) || !marker.Visible || ReferenceEquals(marker.transform, Player))
+            if (!EngineObject.Alive(marker))
             {
                 continue;
             }
 
-            var offset = marker.transform.position - here;
-            if ((offset.x * offset.x) + (offset.z * offset.z) > Range * Range)
+            // Out of range first: a far marker's object need not be read at all.
+            var at = marker.transform;
+            var offset = at.position - here;
+            if ((offset.x * offset.x) + (offset.z * offset.z) > Range * Range || !marker.Visible || ReferenceEquals(at, Player))
             {
                 continue;
             }
