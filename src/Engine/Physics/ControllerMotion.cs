@@ -32,6 +32,12 @@ internal sealed class ControllerMotion
     /// <summary>How far under the capsule's lowest point a shape must lie to count as wholly beneath it, with room for rounding.</summary>
     private const float UnderClearance = 1e-3f;
 
+    /// <summary>How far apart across the ground two upright axes must be for <see cref="DrawsAway"/> (well clear of the normal's fallback at 1e-6).</summary>
+    private const float AxesApart = 1e-4f;
+
+    /// <summary>The share of the move's reach along the offset that must be positive for <see cref="DrawsAway"/>: far above float rounding (1e-7).</summary>
+    private const double DrawAwayMargin = 1e-4;
+
     private static readonly Vector3 _cullGrow = new(CullMargin, CullMargin, CullMargin);
 
     private readonly PhysicsWorld _world;
@@ -345,7 +351,8 @@ internal sealed class ControllerMotion
             var c = _candidates[i];
             if (cull && (!PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, sweptMin, sweptMax)
                 || UprightApart(capsule, c.Shape, (across * distance) + _gap + UprightClearance)
-                || PassesOver(capsule, dir, c.Shape)))
+                || PassesOver(capsule, dir, c.Shape)
+                || DrawsAway(capsule, dir, c.Shape)))
             {
                 continue;
             }
@@ -445,6 +452,31 @@ internal sealed class ControllerMotion
         var dz = capsule.A.z - other.A.z;
         var apart = capsule.Radius + other.Radius + reach;
         return (dx * dx) + (dz * dz) > apart * apart;
+    }
+
+    /// <summary>
+    /// Whether a level move takes the capsule away from an upright round shape, both axes vertical: the contact
+    /// normal then runs across the ground from the other's axis to the capsule's (its x and z are those of the
+    /// two axes' offset, whatever the closest points' heights), so with the move's y exactly zero, the normal's
+    /// part along the move has the sign of the offset's, and a clear margin keeps it positive through rounding.
+    /// The sweep's first test then finds the capsule not closing in (no hit) and, overlapped, not pushing further
+    /// in (no block). False for nearly coincident axes, where the normal falls back to the centres.
+    /// </summary>
+    private static bool DrawsAway(in WorldShape capsule, Vector3 dir, in WorldShape other)
+    {
+        if (dir.y != 0f || other.Kind != ShapeKind.Round || capsule.A.x != capsule.B.x || capsule.A.z != capsule.B.z
+            || other.A.x != other.B.x || other.A.z != other.B.z)
+        {
+            return false;
+        }
+
+        // The offset as the closest points give it (each point's x and z are its axis's).
+        var dx = capsule.A.x - other.A.x;
+        var dz = capsule.A.z - other.A.z;
+        var alongX = (double)dir.x * dx;
+        var alongZ = (double)dir.z * dz;
+        return ((double)dx * dx) + ((double)dz * dz) > AxesApart * AxesApart
+            && alongX + alongZ > DrawAwayMargin * (System.Math.Abs(alongX) + System.Math.Abs(alongZ));
     }
 
     /// <summary>
