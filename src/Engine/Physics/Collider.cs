@@ -203,6 +203,12 @@ public abstract class Collider : Behaviour
     /// <summary>Watches its own transform and every parent; a chain changed by re-parenting is watched anew (true then).</summary>
     internal bool WatchChain()
     {
+        if (WatchedCount == 1 && transform.parent is null)
+        {
+            // A root watched alone (its own transform is always the first watched): nothing to compare.
+            return false;
+        }
+
         var depth = 0;
         var same = true;
         for (var t = transform; t is not null; t = t.parent)
