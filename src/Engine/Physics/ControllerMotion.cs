@@ -413,7 +413,7 @@ internal sealed class ControllerMotion
 
                 ref readonly var other = ref _candidates[i].Shape;
                 if (cull && (!PhysicsQueries.BoxesOverlap(other.Min, other.Max, lo, hi)
-                    || UprightApart(capsule, other, UprightClearance)
+                    || UprightClear(capsule, other)
                     || other.Max.y < capsule.Min.y - UnderClearance))
                 {
                     continue;
@@ -452,6 +452,25 @@ internal sealed class ControllerMotion
         var dz = capsule.A.z - other.A.z;
         var apart = capsule.Radius + other.Radius + reach;
         return (dx * dx) + (dz * dz) > apart * apart;
+    }
+
+    /// <summary>
+    /// Whether two upright round shapes cannot overlap: the separation the shape test works out is the closest
+    /// points' distance less the radii, and that distance is at least the axes' offset across the ground (the
+    /// points' x and z are their axes'; rounding never makes a sum of squares smaller for an added square), so
+    /// the offset less the radii, rounded the same way, not below zero means no push.
+    /// </summary>
+    private static bool UprightClear(in WorldShape capsule, in WorldShape other)
+    {
+        if (other.Kind != ShapeKind.Round || capsule.A.x != capsule.B.x || capsule.A.z != capsule.B.z
+            || other.A.x != other.B.x || other.A.z != other.B.z)
+        {
+            return false;
+        }
+
+        var dx = capsule.A.x - other.A.x;
+        var dz = capsule.A.z - other.A.z;
+        return MathF.Sqrt((dx * dx) + (dz * dz)) - capsule.Radius - other.Radius >= 0f;
     }
 
     /// <summary>

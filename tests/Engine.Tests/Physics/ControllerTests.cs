@@ -215,6 +215,25 @@ public class ControllerTests
         host.Dispose();
     }
 
+    [Theory]
+    [InlineData(0.0001f)]
+    [InlineData(0.02f)]
+    public void A_controller_overlapping_another_is_pushed_out_to_the_gap_however_slight_the_overlap(float overlap)
+    {
+        var host = TestEngine.Start();
+
+        // Two upright capsules of radius 0.5, their axes closer than a metre by the overlap.
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+        Controller("Other", new Vector3(1f - overlap, 0.1f, 0f));
+
+        cc.Move(new Vector3(0f, 0f, 0.01f));
+
+        // Pushed straight away from the other until 5 mm (the gap) clear, then the move along it.
+        Assert.Equal(-(overlap + 0.005f), cc.transform.position.x, 5);
+        Assert.Equal(0.01f, cc.transform.position.z, 5);
+        host.Dispose();
+    }
+
     [Fact]
     public void A_collider_hung_under_the_controller_between_moves_is_passed_through_and_blocks_again_once_taken_off()
     {
