@@ -7,7 +7,10 @@ namespace OutpostStrike.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private AnimatorParameter[] _parameters = [];
+    private AnimatorParameterSlots _parameters;
+
+    /// <summary>The parameters past the slots, in order.</summary>
+    private AnimatorParameter[]? _moreParameters;
     private int _parameterCount;
     private readonly List<AnimatorStateEntry> _states = new();
     private List<AnimatorTransition>? _transitions;
@@ -289,7 +292,7 @@ public sealed class Animator : Behaviour
                 continue;
             }
 
-            ref var p = ref _parameters[at];
+            ref var p = ref Parameter(at);
             if (p.Kind == AnimatorParameterKind.Trigger)
             {
                 if (p.Value != 0f)
@@ -357,7 +360,7 @@ public sealed class Animator : Behaviour
 
     private void SetAt(int at, AnimatorParameterKind kind, float value)
     {
-        ref var p = ref _parameters[at];
+        ref var p = ref Parameter(at);
         if (p.Kind != kind)
         {
             Debug.LogWarning("Parameter '" + p.Name + "' of the animator on '" + gameObject.name + "' is a " + p.Kind + ", not a " + kind + ".");
@@ -374,26 +377,36 @@ public sealed class Animator : Behaviour
             return 0f;
         }
 
-        ref readonly var p = ref _parameters[at];
+        ref readonly var p = ref Parameter(at);
         return p.Kind == kind || (kind == AnimatorParameterKind.Bool && p.Kind == AnimatorParameterKind.Trigger) ? p.Value : 0f;
     }
 
     private void Declare(string name, int id, AnimatorParameterKind kind, float value)
     {
-        if (_parameterCount == _parameters.Length)
+        var parameter = new AnimatorParameter(name, id, kind, value);
+        var at = _parameterCount++ - AnimatorParameterSlots.Capacity;
+        if (at < 0)
         {
-            Array.Resize(ref _parameters, System.Math.Max(4, _parameterCount * 2));
+            _parameters[at + AnimatorParameterSlots.Capacity] = parameter;
+            return;
         }
 
-        _parameters[_parameterCount++] = new AnimatorParameter(name, id, kind, value);
+        if (_moreParameters is null || at == _moreParameters.Length)
+        {
+            Array.Resize(ref _moreParameters, System.Math.Max(4, at * 2));
+        }
+
+        _moreParameters[at] = parameter;
     }
+
+    private ref AnimatorParameter Parameter(int at) =>
+        ref at < AnimatorParameterSlots.Capacity ? ref _parameters[at] : ref _moreParameters![at - AnimatorParameterSlots.Capacity];
 
     private int IndexOfParameter(string name)
     {
-        var parameters = _parameters;
         for (var i = 0; i < _parameterCount; i++)
         {
-            if (string.Equals(parameters[i].Name, name, StringComparison.Ordinal))
+            if (string.Equals(Parameter(i).Name, name, StringComparison.Ordinal))
             {
                 return i;
             }
@@ -404,10 +417,19 @@ public sealed class Animator : Behaviour
 
     private int IndexOfParameter(int id)
     {
-        var parameters = _parameters;
-        for (var i = 0; i < _parameterCount; i++)
+        ReadOnlySpan<AnimatorParameter> first = _parameters;
+        var inSlots = System.Math.Min(_parameterCount, AnimatorParameterSlots.Capacity);
+        for (var i = 0; i < inSlots; i++)
         {
-            if (parameters[i].Id == id)
+            if (first[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        for (var i = inSlots; i < _parameterCount; i++)
+        {
+            if (_moreParameters![i - AnimatorParameterSlots.Capacity].Id == id)
             {
                 return i;
             }

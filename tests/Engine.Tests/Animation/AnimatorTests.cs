@@ -74,6 +74,50 @@ public class AnimatorTests
         Assert.Equal("Idle", copy.currentStateName);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(15)]
+    public void However_many_parameters_each_keeps_its_own_value_and_a_trigger_among_them_is_used_up(int count)
+    {
+        var (host, animator) = Character();
+        using var _ = host;
+        var names = Enumerable.Range(0, count).Select(i => "P" + i).ToArray();
+        for (var i = 0; i < count; i++)
+        {
+            // Declared by name and by id in turn.
+            if (i % 2 == 0)
+            {
+                animator.SetFloat(names[i], i + 0.5f);
+            }
+            else
+            {
+                animator.SetFloat(Animator.StringToHash(names[i]), i + 0.5f);
+            }
+        }
+
+        animator.AddTransition("", "JumpBig", "Leap");
+        animator.SetTrigger(Animator.StringToHash("Leap"));
+        animator.SetBool("Carry", false);
+        Assert.Equal(count + 2, animator.parameterCount);
+
+        var copy = EngineObject.Instantiate(animator.gameObject).GetComponent<Animator>()!;
+        copy.SetFloat(names[^1], -1f);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.Equal(i + 0.5f, animator.GetFloat(names[i]));
+            Assert.Equal(i + 0.5f, animator.GetFloat(Animator.StringToHash(names[i])));
+            Assert.Equal(i == count - 1 ? -1f : i + 0.5f, copy.GetFloat(names[i]));
+        }
+
+        host.Step(Frame);
+        Assert.True(animator.IsInState("JumpBig"));
+        Assert.False(animator.GetBool("Leap"));
+        Assert.True(copy.IsInState("JumpBig"));
+        Assert.False(copy.GetBool("Leap"));
+    }
+
     [Fact]
     public void An_id_of_the_wrong_kind_or_of_no_name_sets_nothing_and_warns()
     {
