@@ -125,6 +125,35 @@ public class QueryGridTests
         Assert.Empty(Physics.OverlapSphere(target.transform.position, 1f, layerOne));
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(5.5f)]
+    [InlineData(7.5f)]
+    public void Rays_along_a_row_of_tall_thin_poles_hit_as_the_scan_does_at_every_height(float height)
+    {
+        // Cells a pole or two wide and many poles tall: the rays' cells and clipping follow each axis's size.
+        string Fire(bool reference)
+        {
+            using var host = TestEngine.Start(_ =>
+            {
+                for (var i = 0; i < 40; i++)
+                {
+                    PhysicsScene.Box("pole " + i, new Vector3(i * 1.5f, 3.5f, 0f), new Vector3(0.4f, 7f, 0.4f));
+                }
+            });
+            host.World.GetSystem<PhysicsWorld>().ReferenceScan = reference;
+            host.Step();
+            var origin = new Vector3(-3f, height, 0.1f);
+            var cast = Physics.Raycast(origin, Vector3.right, out var hit, 100f) ? Text(hit) : "miss";
+            var swept = Physics.SphereCast(origin + new Vector3(0f, 0f, 1f), 0.3f, Vector3.right, out var sphere, 100f) ? Text(sphere) : "miss";
+            return cast + " / " + swept + " / " + Physics.RaycastAll(origin, Vector3.right, 100f).Length;
+        }
+
+        var expected = Fire(reference: true);
+        Assert.Equal(expected, Fire(reference: false));
+        Assert.StartsWith(height < 7f ? "pole 0 " : "miss", expected);
+    }
+
     private static (HeadlessHost Host, RandomPhysicsScene Scene) Open(int seed, Layout layout, bool reference)
     {
         RandomPhysicsScene scene = null!;
