@@ -6,6 +6,9 @@ namespace OutpostStrike.Engine;
 /// </summary>
 internal sealed class PhaseList
 {
+    // How many calls ahead a member is fetched: far enough for its load to arrive, near enough to stay cached.
+    private const int Ahead = 4;
+
     private readonly Phase _phase;
     private Behaviour?[] _items = new Behaviour?[64];
     private int _count;
@@ -88,6 +91,12 @@ internal sealed class PhaseList
             {
                 for (; i < span.Length; i++)
                 {
+                    // A crowd's behaviours lie far apart in memory: the one a few calls ahead starts loading now.
+                    if (i + Ahead < span.Length)
+                    {
+                        CacheHint.Prefetch(span[i + Ahead]);
+                    }
+
                     var b = span[i];
                     if (b is not null)
                     {
