@@ -39,8 +39,6 @@ internal sealed class QueryGrid
     private int _entries;
     private float _cellSize = 4f;
     private float _inverse = 0.25f;
-    private float _cellHeight = 4f;
-    private float _inverseHeight = 0.25f;
     private int _builtFor = -1;
     private int _minX;
     private int _minY;
@@ -51,11 +49,7 @@ internal sealed class QueryGrid
 
     public QueryGrid(PhysicsWorld world) => _world = world;
 
-    /// <summary>A cell's size across the ground (x and z).</summary>
     public float CellSize => _cellSize;
-
-    /// <summary>A cell's height (y): at least its size across, larger where colliders are tall and thin (a crowd).</summary>
-    public float CellHeight => _cellHeight;
 
     /// <summary>Forgets every placement; the next gather builds the grid again.</summary>
     public void Invalidate()
@@ -87,8 +81,8 @@ internal sealed class QueryGrid
         var min = c.Shape.Min;
         var max = c.Shape.Max;
         KeepBox(c.Slot, min, max, LayerBit(c));
-        int minX = Cell(min.x), minY = CellY(min.y), minZ = Cell(min.z);
-        int maxX = Cell(max.x), maxY = CellY(max.y), maxZ = Cell(max.z);
+        int minX = Cell(min.x), minY = Cell(min.y), minZ = Cell(min.z);
+        int maxX = Cell(max.x), maxY = Cell(max.y), maxZ = Cell(max.z);
         ref var p = ref c.Placement;
         if ((long)(maxX - minX + 1) * (maxY - minY + 1) * (maxZ - minZ + 1) > MaxEntryCells)
         {
@@ -230,8 +224,8 @@ internal sealed class QueryGrid
             return All(ref slots, count);
         }
 
-        int x0 = System.Math.Max(Cell(min.x), _minX), y0 = System.Math.Max(CellY(min.y), _minY), z0 = System.Math.Max(Cell(min.z), _minZ);
-        int x1 = System.Math.Min(Cell(max.x), _maxX), y1 = System.Math.Min(CellY(max.y), _maxY), z1 = System.Math.Min(Cell(max.z), _maxZ);
+        int x0 = System.Math.Max(Cell(min.x), _minX), y0 = System.Math.Max(Cell(min.y), _minY), z0 = System.Math.Max(Cell(min.z), _minZ);
+        int x1 = System.Math.Min(Cell(max.x), _maxX), y1 = System.Math.Min(Cell(max.y), _maxY), z1 = System.Math.Min(Cell(max.z), _maxZ);
         var meets = _entries > 0 && x0 <= x1 && y0 <= y1 && z0 <= z1;
         if (meets && (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > Budget(count))
         {
@@ -293,8 +287,8 @@ internal sealed class QueryGrid
                 var g = grow + Tolerance(a, b);
                 var lo = Vector3.Min(a, b);
                 var hi = Vector3.Max(a, b);
-                int x0 = System.Math.Max(Cell(lo.x - g), _minX), y0 = System.Math.Max(CellY(lo.y - g), _minY), z0 = System.Math.Max(Cell(lo.z - g), _minZ);
-                int x1 = System.Math.Min(Cell(hi.x + g), _maxX), y1 = System.Math.Min(CellY(hi.y + g), _maxY), z1 = System.Math.Min(Cell(hi.z + g), _maxZ);
+                int x0 = System.Math.Max(Cell(lo.x - g), _minX), y0 = System.Math.Max(Cell(lo.y - g), _minY), z0 = System.Math.Max(Cell(lo.z - g), _minZ);
+                int x1 = System.Math.Min(Cell(hi.x + g), _maxX), y1 = System.Math.Min(Cell(hi.y + g), _maxY), z1 = System.Math.Min(Cell(hi.z + g), _maxZ);
                 if (x0 <= x1 && y0 <= y1 && z0 <= z1)
                 {
                     MarkCells(x0, y0, z0, x1, y1, z1, filter, layerMask);
@@ -355,35 +349,22 @@ internal sealed class QueryGrid
         return true;
     }
 
-    /// <summary>
-    /// Picks the cell size from the colliders' sizes (about twice the typical one: its largest side for the height,
-    /// its larger side across the ground for the width, so a crowd standing upright gets cells about two of them
-    /// wide) and files every collider.
-    /// </summary>
+    /// <summary>Picks the cell size from the colliders' sizes (about twice the typical one) and files every collider.</summary>
     private void Build(int count)
     {
         ClearCells();
         var colliders = _world.Colliders;
         var sum = 0f;
-        var across = 0f;
         var n = 0;
         for (var i = 0; i < count; i++)
         {
             var c = colliders[i]!;
             c.Placement = default;
-            var counted = n;
             BroadPhase.AddExtent(c, ref sum, ref n);
-            if (n > counted)
-            {
-                var size = c.Shape.Max - c.Shape.Min;
-                across += MathF.Max(size.x, size.z);
-            }
         }
 
-        _cellHeight = n > 0 ? Mathf.Clamp(CellFactor * sum / n, 1f, 16f) : 4f;
-        _cellSize = n > 0 ? Mathf.Clamp(CellFactor * across / n, 1f, _cellHeight) : _cellHeight;
+        _cellSize = n > 0 ? Mathf.Clamp(CellFactor * sum / n, 1f, 16f) : 4f;
         _inverse = 1f / _cellSize;
-        _inverseHeight = 1f / _cellHeight;
         _builtFor = count;
         for (var i = 0; i < count; i++)
         {
@@ -394,8 +375,8 @@ internal sealed class QueryGrid
     /// <summary>The part of the segment inside the box of every filed collider (grown); false when it misses.</summary>
     private bool Clip(Vector3 origin, Vector3 dir, float length, float grow, out float from, out float to)
     {
-        var lo = new Vector3(_minX * _cellSize, _minY * _cellHeight, _minZ * _cellSize);
-        var hi = new Vector3((_maxX + 1) * _cellSize, (_maxY + 1) * _cellHeight, (_maxZ + 1) * _cellSize);
+        var lo = new Vector3(_minX * _cellSize, _minY * _cellSize, _minZ * _cellSize);
+        var hi = new Vector3((_maxX + 1) * _cellSize, (_maxY + 1) * _cellSize, (_maxZ + 1) * _cellSize);
         var g = grow + Tolerance(lo, hi) + Tolerance(origin, origin);
         lo -= new Vector3(g, g, g);
         hi += new Vector3(g, g, g);
@@ -539,8 +520,6 @@ internal sealed class QueryGrid
     }
 
     private int Cell(float v) => (int)MathF.Floor(Mathf.Clamp(v * _inverse, -1_000_000f, 1_000_000f));
-
-    private int CellY(float v) => (int)MathF.Floor(Mathf.Clamp(v * _inverseHeight, -1_000_000f, 1_000_000f));
 
     /// <summary>In every cell of the collider, replaces slot <paramref name="from"/> with <paramref name="to"/> (or drops it when negative).</summary>
     private void Renumber(Collider c, int from, int to)

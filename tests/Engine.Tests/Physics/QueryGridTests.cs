@@ -131,7 +131,7 @@ public class QueryGridTests
     [InlineData(7.5f)]
     public void Rays_along_a_row_of_tall_thin_poles_hit_as_the_scan_does_at_every_height(float height)
     {
-        // Cells a pole or two wide and many poles tall: the rays' cells and clipping follow each axis's size.
+        // Colliders far taller than wide (cells sized by them): low, near the tops and above them, rays find what the scan finds.
         string Fire(bool reference)
         {
             using var host = TestEngine.Start(_ =>
