@@ -21,6 +21,10 @@ public sealed class Transform : Component
     [NonSerialized]
     internal List<Collider>? PoseWatchers;
 
+    /// <summary>Every watcher is already queued for its next sync: a further change need not tell them again.</summary>
+    [NonSerialized]
+    internal bool WatchersQueued;
+
     /// <summary>Clip bindings holding a still pose on this transform: told of every change, so they write it again.</summary>
     [NonSerialized]
     internal List<ClipBinding>? PoseListeners;
@@ -420,7 +424,7 @@ public sealed class Transform : Component
     private void Touch(ref long clock)
     {
         Version = ++clock;
-        if (PoseWatchers is not null || PoseListeners is not null)
+        if ((PoseWatchers is not null && !WatchersQueued) || PoseListeners is not null)
         {
             Notify();
         }
@@ -430,12 +434,15 @@ public sealed class Transform : Component
     private void Notify()
     {
         var watchers = PoseWatchers;
-        if (watchers is not null)
+        if (watchers is not null && !WatchersQueued)
         {
+            var queued = true;
             for (var i = 0; i < watchers.Count; i++)
             {
-                watchers[i].PoseChanged();
+                queued &= watchers[i].PoseChanged();
             }
+
+            WatchersQueued = queued;
         }
 
         var listeners = PoseListeners;

@@ -190,13 +190,28 @@ public abstract class Collider : Behaviour
         PoseChanged();
     }
 
-    /// <summary>A watched transform changed (or a shape setting): the world re-reads this collider at its next sync.</summary>
-    internal void PoseChanged()
+    /// <summary>
+    /// A watched transform changed (or a shape setting): the world re-reads this collider at its next sync.
+    /// True when it is queued for that sync (false outside a world).
+    /// </summary>
+    internal bool PoseChanged()
     {
         if (!SyncQueued && Owner is not null)
         {
             SyncQueued = true;
             Owner.QueueSync(this);
+        }
+
+        return SyncQueued;
+    }
+
+    /// <summary>Taken off the sync queue: the transforms it watches must tell it of their next change again.</summary>
+    internal void Dequeued()
+    {
+        SyncQueued = false;
+        for (var i = 0; i < WatchedCount; i++)
+        {
+            Watched[i].WatchersQueued = false;
         }
     }
 
@@ -232,6 +247,7 @@ public abstract class Collider : Behaviour
         for (var t = transform; t is not null; t = t.parent)
         {
             (t.PoseWatchers ??= new List<Collider>(1)).Add(this);
+            t.WatchersQueued = false;
             Watched[i++] = t;
         }
 

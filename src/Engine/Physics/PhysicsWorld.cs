@@ -313,7 +313,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var c = _syncQueue[i];
             _syncQueue[i] = null!;
-            c.SyncQueued = false;
+            c.Dequeued();
             if (ReferenceEquals(c.Owner, this))
             {
                 // A collider's body changes only with its chain of parents or when a body joins or leaves.
@@ -333,7 +333,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         for (var i = 0; i < _syncCount; i++)
         {
-            _syncQueue[i].SyncQueued = false;
+            _syncQueue[i].Dequeued();
             _syncQueue[i] = null!;
         }
 
