@@ -107,7 +107,7 @@ public static class UiLayout
                 continue;
             }
 
-            var hit = Hit(canvas.transform, RootFrame(canvas, screenWidth, screenHeight), screenPoint, true, null);
+            var hit = Hit(canvas.transform, UiParts.Of(canvas.gameObject), RootFrame(canvas, screenWidth, screenHeight), screenPoint, true, null);
             if (hit is not null)
             {
                 return hit;
@@ -141,7 +141,7 @@ public static class UiLayout
         }
 
         var root = RootFrame(canvas, screenWidth, screenHeight);
-        Collect(canvas.transform, root, root.Scale.y, 1f, null, items);
+        Collect(canvas.transform, UiParts.Of(canvas.gameObject), root, root.Scale.y, 1f, null, items);
     }
 
     /// <summary>The nearest enabled component of type <typeparamref name="T"/> on the hit graphic's object or above it.</summary>
@@ -243,22 +243,9 @@ public static class UiLayout
         return new Vector2(screenWidth / k, screenHeight / k);
     }
 
-    /// <summary>An active child that is not a disabled nested canvas.</summary>
-    private static bool Shown(GameObject go)
+    private static Graphic? Hit(Transform t, in UiParts parts, in UiFrame frame, Vector2 point, bool blocks, Rect? clip)
     {
-        if (!go.activeSelf)
-        {
-            return false;
-        }
-
-        var canvas = go.GetComponent<Canvas>();
-        return canvas is null || canvas.enabled;
-    }
-
-    private static Graphic? Hit(Transform t, in UiFrame frame, Vector2 point, bool blocks, Rect? clip)
-    {
-        var go = t.gameObject;
-        var mask = go.GetComponent<RectMask2D>();
+        var mask = parts.Mask;
         if (mask is not null && mask.enabled)
         {
             clip = Clip(clip, frame.Rect);
@@ -269,7 +256,7 @@ public static class UiLayout
             return null;
         }
 
-        var group = go.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group is not null && group.enabled)
         {
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
@@ -278,12 +265,19 @@ public static class UiLayout
         for (var i = t.childCount - 1; i >= 0; i--)
         {
             var child = t.GetChild(i);
-            if (!Shown(child.gameObject))
+            var childGo = child.gameObject;
+            if (!childGo.activeSelf)
             {
                 continue;
             }
 
-            var hit = Hit(child, Child(frame, child, child.gameObject.GetComponent<RectTransform>()), point, blocks, clip);
+            var childParts = UiParts.Of(childGo);
+            if (childParts.CanvasOff)
+            {
+                continue;
+            }
+
+            var hit = Hit(child, childParts, Child(frame, child, childParts.Rect), point, blocks, clip);
             if (hit is not null)
             {
                 return hit;
@@ -295,26 +289,25 @@ public static class UiLayout
             return null;
         }
 
-        var graphic = go.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         return graphic is not null && graphic.enabled && graphic.raycastTarget && frame.Rect.Contains(point) ? graphic : null;
     }
 
-    private static void Collect(Transform t, in UiFrame frame, float canvasScale, float alpha, Rect? clip, List<UiDrawItem> items)
+    private static void Collect(Transform t, in UiParts parts, in UiFrame frame, float canvasScale, float alpha, Rect? clip, List<UiDrawItem> items)
     {
-        var go = t.gameObject;
-        var mask = go.GetComponent<RectMask2D>();
+        var mask = parts.Mask;
         if (mask is not null && mask.enabled)
         {
             clip = Clip(clip, frame.Rect);
         }
 
-        var group = go.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group is not null && group.enabled)
         {
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
         }
 
-        var graphic = go.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (graphic is not null && graphic.enabled && (clip is not { } area || area.Overlaps(frame.Rect)))
         {
             var c = graphic.color * graphic.tintColor;
@@ -325,9 +318,16 @@ public static class UiLayout
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
-            if (Shown(child.gameObject))
+            var childGo = child.gameObject;
+            if (!childGo.activeSelf)
             {
-                Collect(child, Child(frame, child, child.gameObject.GetComponent<RectTransform>()), canvasScale, alpha, clip, items);
+                continue;
+            }
+
+            var childParts = UiParts.Of(childGo);
+            if (!childParts.CanvasOff)
+            {
+                Collect(child, childParts, Child(frame, child, childParts.Rect), canvasScale, alpha, clip, items);
             }
         }
     }

@@ -174,4 +174,55 @@ public class UiLayoutTests
         Assert.Equal(scale, items[1].Scale.y, 5);
         Assert.All(items, i => Assert.Equal(canvasScale, i.CanvasScale, 5));
     }
+
+    // Two of a kind on one object: the first live one counts, in the pointer walk and the draw walk alike.
+    // first group blocks rays / its alpha, destroy the first → panel takes the pointer, panel's drawn alpha
+    [Theory]
+    [InlineData(false, 0.25f, false, false, 0.25f)]
+    [InlineData(true, 0.25f, false, true, 0.25f)]
+    [InlineData(false, 0.25f, true, true, 0.5f)]
+    public void The_first_live_group_on_an_object_decides_for_both_walks(bool firstBlocks, float firstAlpha, bool destroyFirst, bool panelHit, float alpha)
+    {
+        using var host = Support.Engine.Start();
+        var canvas = Canvas();
+        var holder = Element(canvas, "holder", Vector2.zero, V(400, 400));
+        var panel = Image(holder, "panel", Vector2.zero, V(400, 400));
+        var first = holder.gameObject.AddComponent<CanvasGroup>();
+        first.blocksRaycasts = firstBlocks;
+        first.alpha = firstAlpha;
+        holder.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        if (destroyFirst)
+        {
+            EngineObject.Destroy(first);
+            host.Step();
+        }
+
+        var items = new List<UiDrawItem>();
+        UiLayout.CollectDrawItems(canvas, 1280, 720, items);
+
+        Assert.Same(panelHit ? panel : null, UiLayout.Raycast(new[] { canvas }, V(640, 360), 1280, 720));
+        Assert.Equal(alpha, Assert.Single(items).Color.a, 5);
+    }
+
+    [Fact]
+    public void A_destroyed_disabled_nested_canvas_no_longer_hides_what_is_below_it()
+    {
+        using var host = Support.Engine.Start();
+        var canvas = Canvas();
+        var holder = Element(canvas, "holder", Vector2.zero, V(400, 400));
+        var panel = Image(holder, "panel", Vector2.zero, V(400, 400));
+        var nested = holder.gameObject.AddComponent<Canvas>();
+        nested.enabled = false;
+        var items = new List<UiDrawItem>();
+
+        UiLayout.CollectDrawItems(canvas, 1280, 720, items);
+        Assert.Empty(items);
+        Assert.Null(UiLayout.Raycast(new[] { canvas }, V(640, 360), 1280, 720));
+
+        EngineObject.Destroy(nested);
+        host.Step();
+        UiLayout.CollectDrawItems(canvas, 1280, 720, items);
+        Assert.Same(panel, Assert.Single(items).Graphic);
+        Assert.Same(panel, UiLayout.Raycast(new[] { canvas }, V(640, 360), 1280, 720));
+    }
 }
