@@ -21,9 +21,12 @@ public sealed class Transform : Component
     [NonSerialized]
     internal List<Collider>? PoseWatchers;
 
-    /// <summary>Every watcher is already queued for its next sync: a further change need not tell them again.</summary>
+    /// <summary>
+    /// The <see cref="Collider.SyncRound"/> in which every watcher was found queued for its next sync (0: none):
+    /// until a sync takes them off, a further change need not tell them again.
+    /// </summary>
     [NonSerialized]
-    internal bool WatchersQueued;
+    internal long WatchersQueuedIn;
 
     /// <summary>Clip bindings holding a still pose on this transform: told of every change, so they write it again.</summary>
     [NonSerialized]
@@ -424,7 +427,7 @@ public sealed class Transform : Component
     private void Touch(ref long clock)
     {
         Version = ++clock;
-        if ((PoseWatchers is not null && !WatchersQueued) || PoseListeners is not null)
+        if ((PoseWatchers is not null && WatchersQueuedIn != Collider.SyncRound) || PoseListeners is not null)
         {
             Notify();
         }
@@ -434,7 +437,8 @@ public sealed class Transform : Component
     private void Notify()
     {
         var watchers = PoseWatchers;
-        if (watchers is not null && !WatchersQueued)
+        var round = Collider.SyncRound;
+        if (watchers is not null && WatchersQueuedIn != round)
         {
             var queued = true;
             for (var i = 0; i < watchers.Count; i++)
@@ -442,7 +446,7 @@ public sealed class Transform : Component
                 queued &= watchers[i].PoseChanged();
             }
 
-            WatchersQueued = queued;
+            WatchersQueuedIn = queued ? round : 0;
         }
 
         var listeners = PoseListeners;

@@ -205,15 +205,14 @@ public abstract class Collider : Behaviour
         return SyncQueued;
     }
 
-    /// <summary>Taken off the sync queue: the transforms it watches must tell it of their next change again.</summary>
-    internal void Dequeued()
-    {
-        SyncQueued = false;
-        for (var i = 0; i < WatchedCount; i++)
-        {
-            Watched[i].WatchersQueued = false;
-        }
-    }
+    /// <summary>
+    /// Counts the syncs that take colliders off a world's queue, in every world: a transform's note that all its
+    /// watchers are queued holds only within the round it was made in.
+    /// </summary>
+    internal static long SyncRound = 1;
+
+    /// <summary>Colliders are about to be taken off a sync queue: every transform tells its watchers anew.</summary>
+    internal static void NextSyncRound() => System.Threading.Interlocked.Increment(ref SyncRound);
 
     /// <summary>Watches its own transform and every parent; a chain changed by re-parenting is watched anew (true then).</summary>
     internal bool WatchChain()
@@ -247,7 +246,7 @@ public abstract class Collider : Behaviour
         for (var t = transform; t is not null; t = t.parent)
         {
             (t.PoseWatchers ??= new List<Collider>(1)).Add(this);
-            t.WatchersQueued = false;
+            t.WatchersQueuedIn = 0;
             Watched[i++] = t;
         }
 

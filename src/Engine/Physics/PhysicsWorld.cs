@@ -309,11 +309,16 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         // Only the colliders whose watched transforms changed are looked at.
+        if (_syncCount > 0)
+        {
+            Collider.NextSyncRound();
+        }
+
         for (var i = 0; i < _syncCount; i++)
         {
             var c = _syncQueue[i];
             _syncQueue[i] = null!;
-            c.Dequeued();
+            c.SyncQueued = false;
             if (ReferenceEquals(c.Owner, this))
             {
                 // A collider's body changes only with its chain of parents or when a body joins or leaves.
@@ -331,9 +336,14 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void SyncEveryCollider()
     {
+        if (_syncCount > 0)
+        {
+            Collider.NextSyncRound();
+        }
+
         for (var i = 0; i < _syncCount; i++)
         {
-            _syncQueue[i].Dequeued();
+            _syncQueue[i].SyncQueued = false;
             _syncQueue[i] = null!;
         }
 
