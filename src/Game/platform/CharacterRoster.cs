@@ -10,6 +10,9 @@ public sealed class CharacterRoster : EngineSystem
 {
     private readonly List<AIController> _controllers = new();
     private readonly List<MinimapMarker> _markers = new();
+
+    // Each marker's transform at the same index: the minimap can leave a far marker's own object unread.
+    private readonly List<Transform> _markerSpots = new();
     private readonly List<CoverPoint> _cover = new();
 
     /// <summary>The running world's roster.</summary>
@@ -18,6 +21,9 @@ public sealed class CharacterRoster : EngineSystem
     public IReadOnlyList<AIController> Controllers => _controllers;
 
     public IReadOnlyList<MinimapMarker> Markers => _markers;
+
+    /// <summary>The transform of the marker at the same index of <see cref="Markers"/>.</summary>
+    public IReadOnlyList<Transform> MarkerSpots => _markerSpots;
 
     /// <summary>The live cover points guards may run to.</summary>
     public IReadOnlyList<CoverPoint> Cover => _cover;
@@ -37,10 +43,19 @@ public sealed class CharacterRoster : EngineSystem
         if (!_markers.Contains(marker))
         {
             _markers.Add(marker);
+            _markerSpots.Add(marker.transform);
         }
     }
 
-    internal void Remove(MinimapMarker marker) => _markers.Remove(marker);
+    internal void Remove(MinimapMarker marker)
+    {
+        var index = _markers.IndexOf(marker);
+        if (index >= 0)
+        {
+            _markers.RemoveAt(index);
+            _markerSpots.RemoveAt(index);
+        }
+    }
 
     internal void Add(CoverPoint point)
     {
@@ -56,6 +71,12 @@ public sealed class CharacterRoster : EngineSystem
     {
         _controllers.RemoveAll(static c => !EngineObject.Alive(c) || !c.isActiveAndEnabled);
         _markers.RemoveAll(static m => !EngineObject.Alive(m) || !m.isActiveAndEnabled);
+        _markerSpots.Clear();
+        foreach (var marker in _markers)
+        {
+            _markerSpots.Add(marker.transform);
+        }
+
         _cover.RemoveAll(static p => !EngineObject.Alive(p) || !p.isActiveAndEnabled);
     }
 }

@@ -25,4 +25,38 @@ public class MinimapMarkerTests
         b.Show();
         Assert.True(b.Visible);
     }
+
+    // A marker leaving from the middle, or a scene change, must keep each transform at its marker's index.
+    [Theory]
+    [InlineData("middle disabled")]
+    [InlineData("middle destroyed")]
+    [InlineData("scene reloaded, first kept")]
+    public void Each_marker_transform_stays_at_its_markers_index(string change)
+    {
+        using var host = Start();
+        var markers = new[] { "A", "B", "C" }.Select(n => new GameObject(n).AddComponent<MinimapMarker>()).ToArray();
+        var roster = CharacterRoster.Current;
+        MinimapMarker[] left;
+        switch (change)
+        {
+            case "middle disabled":
+                markers[1].gameObject.SetActive(false);
+                left = [markers[0], markers[2]];
+                break;
+            case "middle destroyed":
+                EngineObject.Destroy(markers[1].gameObject);
+                host.Step();
+                left = [markers[0], markers[2]];
+                break;
+            default:
+                EngineObject.DontDestroyOnLoad(markers[0].gameObject);
+                host.World.LoadScene(0);
+                host.Step();
+                left = [markers[0]];
+                break;
+        }
+
+        Assert.Equal(left, roster.Markers);
+        Assert.Equal(left.Select(m => m.transform), roster.MarkerSpots);
+    }
 }

@@ -49,20 +49,22 @@ internal sealed class Minimap : MonoBehaviour
             North.anchoredPosition = OnRadar(new Vector3(0f, 0f, Range * 0.84f), heading, clamp: false);
         }
 
-        var markers = CharacterRoster.Current.Markers;
+        var roster = CharacterRoster.Current;
+        var markers = roster.Markers;
+        var spots = roster.MarkerSpots;
         var shown = 0;
         for (var i = 0; i < markers.Count; i++)
         {
-            var marker = markers[i];
-            if (!EngineObject.Alive(marker))
+            // Out of range first, from the roster's transforms: a far marker's own object is not read at all.
+            var at = spots[i];
+            var offset = at.position - here;
+            if ((offset.x * offset.x) + (offset.z * offset.z) > Range * Range)
             {
                 continue;
             }
 
-            // Out of range first: a far marker's object need not be read at all.
-            var at = marker.transform;
-            var offset = at.position - here;
-            if ((offset.x * offset.x) + (offset.z * offset.z) > Range * Range || !marker.Visible || ReferenceEquals(at, Player))
+            var marker = markers[i];
+            if (!EngineObject.Alive(marker) || !marker.Visible || ReferenceEquals(at, Player))
             {
                 continue;
             }
