@@ -21,6 +21,10 @@ public sealed class Transform : Component
     [NonSerialized]
     internal List<Collider>? PoseWatchers;
 
+    /// <summary>The watcher when there is exactly one (a root with its controller): told without reading the list.</summary>
+    [NonSerialized]
+    internal Collider? SoleWatcher;
+
     /// <summary>
     /// The <see cref="Collider.SyncRound"/> in which every watcher was found queued for its next sync (0: none):
     /// until a sync takes them off, a further change need not tell them again.
@@ -440,10 +444,18 @@ public sealed class Transform : Component
         var round = Collider.SyncRound;
         if (watchers is not null && WatchersQueuedIn != round)
         {
+            var sole = SoleWatcher;
             var queued = true;
-            for (var i = 0; i < watchers.Count; i++)
+            if (sole is not null)
             {
-                queued &= watchers[i].PoseChanged();
+                queued = sole.PoseChanged();
+            }
+            else
+            {
+                for (var i = 0; i < watchers.Count; i++)
+                {
+                    queued &= watchers[i].PoseChanged();
+                }
             }
 
             WatchersQueuedIn = queued ? round : 0;
@@ -457,6 +469,13 @@ public sealed class Transform : Component
                 listeners[i].TargetMoved = true;
             }
         }
+    }
+
+    /// <summary>A collider started or stopped watching this transform: the sole watcher is looked up again.</summary>
+    internal void WatchersChanged()
+    {
+        SoleWatcher = PoseWatchers is { Count: 1 } watchers ? watchers[0] : null;
+        WatchersQueuedIn = 0;
     }
 
     private static float SafeDivide(float a, float b) => System.MathF.Abs(b) < 1e-12f ? a : a / b;

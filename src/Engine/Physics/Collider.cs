@@ -246,7 +246,7 @@ public abstract class Collider : Behaviour
         for (var t = transform; t is not null; t = t.parent)
         {
             (t.PoseWatchers ??= new List<Collider>(1)).Add(this);
-            t.WatchersQueuedIn = 0;
+            t.WatchersChanged();
             Watched[i++] = t;
         }
 
@@ -267,6 +267,8 @@ public abstract class Collider : Behaviour
                     watchers[at] = watchers[^1];
                     watchers.RemoveAt(watchers.Count - 1);
                 }
+
+                Watched[i].WatchersChanged();
             }
 
             Watched[i] = null!;
