@@ -25,13 +25,6 @@ public sealed class Transform : Component
     [NonSerialized]
     internal Collider? SoleWatcher;
 
-    /// <summary>
-    /// The <see cref="Collider.SyncRound"/> in which every watcher was found queued for its next sync (0: none):
-    /// until a sync takes them off, a further change need not tell them again.
-    /// </summary>
-    [NonSerialized]
-    internal long WatchersQueuedIn;
-
     /// <summary>Clip bindings holding a still pose on this transform: told of every change, so they write it again.</summary>
     [NonSerialized]
     internal List<ClipBinding>? PoseListeners;
@@ -431,7 +424,7 @@ public sealed class Transform : Component
     private void Touch(ref long clock)
     {
         Version = ++clock;
-        if ((PoseWatchers is not null && WatchersQueuedIn != Collider.SyncRound) || PoseListeners is not null)
+        if (PoseWatchers is not null || PoseListeners is not null)
         {
             Notify();
         }
@@ -441,24 +434,17 @@ public sealed class Transform : Component
     private void Notify()
     {
         var watchers = PoseWatchers;
-        var round = Collider.SyncRound;
-        if (watchers is not null && WatchersQueuedIn != round)
+        var sole = SoleWatcher;
+        if (sole is not null)
         {
-            var sole = SoleWatcher;
-            var queued = true;
-            if (sole is not null)
+            sole.PoseChanged();
+        }
+        else if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
             {
-                queued = sole.PoseChanged();
+                watchers[i].PoseChanged();
             }
-            else
-            {
-                for (var i = 0; i < watchers.Count; i++)
-                {
-                    queued &= watchers[i].PoseChanged();
-                }
-            }
-
-            WatchersQueuedIn = queued ? round : 0;
         }
 
         var listeners = PoseListeners;
@@ -475,7 +461,6 @@ public sealed class Transform : Component
     internal void WatchersChanged()
     {
         SoleWatcher = PoseWatchers is { Count: 1 } watchers ? watchers[0] : null;
-        WatchersQueuedIn = 0;
     }
 
     private static float SafeDivide(float a, float b) => System.MathF.Abs(b) < 1e-12f ? a : a / b;

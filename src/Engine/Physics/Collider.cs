@@ -190,29 +190,15 @@ public abstract class Collider : Behaviour
         PoseChanged();
     }
 
-    /// <summary>
-    /// A watched transform changed (or a shape setting): the world re-reads this collider at its next sync.
-    /// True when it is queued for that sync (false outside a world).
-    /// </summary>
-    internal bool PoseChanged()
+    /// <summary>A watched transform changed (or a shape setting): the world re-reads this collider at its next sync.</summary>
+    internal void PoseChanged()
     {
         if (!SyncQueued && Owner is not null)
         {
             SyncQueued = true;
             Owner.QueueSync(this);
         }
-
-        return SyncQueued;
     }
-
-    /// <summary>
-    /// Counts the syncs that take colliders off a world's queue, in every world: a transform's note that all its
-    /// watchers are queued holds only within the round it was made in.
-    /// </summary>
-    internal static long SyncRound = 1;
-
-    /// <summary>Colliders are about to be taken off a sync queue: every transform tells its watchers anew.</summary>
-    internal static void NextSyncRound() => System.Threading.Interlocked.Increment(ref SyncRound);
 
     /// <summary>Watches its own transform and every parent; a chain changed by re-parenting is watched anew (true then).</summary>
     internal bool WatchChain()

@@ -309,11 +309,6 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         // Only the colliders whose watched transforms changed are looked at.
-        if (_syncCount > 0)
-        {
-            Collider.NextSyncRound();
-        }
-
         for (var i = 0; i < _syncCount; i++)
         {
             var c = _syncQueue[i];
@@ -336,11 +331,6 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void SyncEveryCollider()
     {
-        if (_syncCount > 0)
-        {
-            Collider.NextSyncRound();
-        }
-
         for (var i = 0; i < _syncCount; i++)
         {
             _syncQueue[i].SyncQueued = false;

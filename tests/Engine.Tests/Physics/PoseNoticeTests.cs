@@ -3,9 +3,8 @@ using TestEngine = OutpostStrike.Engine.Tests.Support.Engine;
 namespace OutpostStrike.Engine.Tests.PhysicsTests;
 
 /// <summary>
-/// A transform tells its colliders of a change once until they are synced, and its only watcher without the list:
-/// each case moves a root so that its colliders are already queued, changes what is queued or watched, then moves
-/// the root again.
+/// A transform tells its only watcher without the list: each case moves a root so that its colliders are queued,
+/// changes what is queued or watched, then moves the root again.
 /// </summary>
 public class PoseNoticeTests
 {
