@@ -27,9 +27,6 @@ public sealed class Animator : Behaviour
     [NonSerialized]
     private AnimatorStateEntry? _entry;
 
-    [NonSerialized]
-    private Transform? _root;
-
     /// <summary>Playback rate of every state.</summary>
     public float speed
     {
@@ -248,7 +245,7 @@ public sealed class Animator : Behaviour
             }
         }
 
-        Current.Sample(_root ??= transform, _stateTime);
+        Current.Sample(transform, _stateTime);
     }
 
     /// <summary>Hints the load of the state playing: the first of four stages, each a few animators apart.</summary>
