@@ -435,6 +435,11 @@ internal sealed class ControllerMotion
         }
     }
 
+    /// <summary>Whether the other shape is round and both axes are vertical lines (or points): the case the upright skips reason about.</summary>
+    private static bool BothUpright(in WorldShape capsule, in WorldShape other) =>
+        other.Kind == ShapeKind.Round && capsule.A.x == capsule.B.x && capsule.A.z == capsule.B.z
+        && other.A.x == other.B.x && other.A.z == other.B.z;
+
     /// <summary>
     /// Whether two round shapes that both stand upright (each axis a vertical line, or a point) stay more than
     /// <paramref name="reach"/> apart: their distance is at least the distance between their axes across the
@@ -442,8 +447,7 @@ internal sealed class ControllerMotion
     /// </summary>
     private static bool UprightApart(in WorldShape capsule, in WorldShape other, float reach)
     {
-        if (other.Kind != ShapeKind.Round || capsule.A.x != capsule.B.x || capsule.A.z != capsule.B.z
-            || other.A.x != other.B.x || other.A.z != other.B.z)
+        if (!BothUpright(capsule, other))
         {
             return false;
         }
@@ -462,8 +466,7 @@ internal sealed class ControllerMotion
     /// </summary>
     private static bool UprightClear(in WorldShape capsule, in WorldShape other)
     {
-        if (other.Kind != ShapeKind.Round || capsule.A.x != capsule.B.x || capsule.A.z != capsule.B.z
-            || other.A.x != other.B.x || other.A.z != other.B.z)
+        if (!BothUpright(capsule, other))
         {
             return false;
         }
@@ -483,8 +486,7 @@ internal sealed class ControllerMotion
     /// </summary>
     private static bool DrawsAway(in WorldShape capsule, Vector3 dir, in WorldShape other)
     {
-        if (dir.y != 0f || other.Kind != ShapeKind.Round || capsule.A.x != capsule.B.x || capsule.A.z != capsule.B.z
-            || other.A.x != other.B.x || other.A.z != other.B.z)
+        if (dir.y != 0f || !BothUpright(capsule, other))
         {
             return false;
         }
