@@ -1,4 +1,5 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.UI;
 
 namespace OutpostStrike.Game.Platform;
 
@@ -34,6 +35,9 @@ public class PlayerController : MonoBehaviour
     private CharacterMotor? _motor;
 
     [NonSerialized]
+    private UiSystem _ui = null!;
+
+    [NonSerialized]
     private float _nextViewSearch;
 
     public CharacterMotor? Motor => _motor;
@@ -55,7 +59,11 @@ public class PlayerController : MonoBehaviour
             : origin + (direction * AimDistance);
     }
 
-    protected override void Awake() => _motor = GetComponent<CharacterMotor>();
+    protected override void Awake()
+    {
+        _motor = GetComponent<CharacterMotor>();
+        _ui = UiSystem.Current;
+    }
 
     protected override void Start()
     {
@@ -96,7 +104,9 @@ public class PlayerController : MonoBehaviour
             return;
         }
 
-        UpdateCursorLock();
+        // With the pointer free, a press on a HUD button is the button's: it neither shoots nor captures the pointer.
+        var onButton = Cursor.lockState != CursorLockMode.Locked && _ui.Pressed is not null;
+        UpdateCursorLock(onButton);
         Move(motor);
         SwitchWeapon(motor);
 
@@ -106,7 +116,7 @@ public class PlayerController : MonoBehaviour
         }
 
         var aiming = Input.GetMouseButton(1) || Input.GetAxis(AimAxis) > 0.5f;
-        var firing = Input.GetMouseButton(0) || Input.GetAxis(FireAxis) > 0.5f;
+        var firing = (Input.GetMouseButton(0) && !onButton) || Input.GetAxis(FireAxis) > 0.5f;
         motor.Aiming = aiming;
         if (aiming || firing)
         {
@@ -119,13 +129,13 @@ public class PlayerController : MonoBehaviour
         }
     }
 
-    private static void UpdateCursorLock()
+    private static void UpdateCursorLock(bool onButton)
     {
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             Cursor.lockState = CursorLockMode.None;
         }
-        else if (Cursor.lockState != CursorLockMode.Locked && Input.GetMouseButtonDown(0))
+        else if (Cursor.lockState != CursorLockMode.Locked && Input.GetMouseButtonDown(0) && !onButton)
         {
             Cursor.lockState = CursorLockMode.Locked;
         }

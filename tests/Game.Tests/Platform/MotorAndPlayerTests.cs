@@ -1,4 +1,5 @@
 using OutpostStrike.Engine;
+using OutpostStrike.Engine.UI;
 using OutpostStrike.Game.Platform;
 using static OutpostStrike.Game.Tests.Platform.CharacterScene;
 
@@ -276,10 +277,9 @@ public class MotorAndPlayerTests
         Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
     }
 
-    [Fact]
-    public void A_click_while_the_game_is_frozen_fires_nothing_and_leaves_the_pointer_free()
+    /// <summary>A player at the origin holding one rifle, viewed from behind.</summary>
+    private static HitscanWeapon PlayerWithRifle()
     {
-        using var host = Start();
         var motor = Player(Vector3.zero);
         var rifle = Rifle(motor.gameObject);
         motor.Weapons.Add(rifle);
@@ -287,6 +287,14 @@ public class MotorAndPlayerTests
         var view = new GameObject("View").transform;
         view.position = new Vector3(0f, 1.6f, -3f);
         motor.GetComponent<PlayerController>()!.View = view;
+        return rifle;
+    }
+
+    [Fact]
+    public void A_click_while_the_game_is_frozen_fires_nothing_and_leaves_the_pointer_free()
+    {
+        using var host = Start();
+        var rifle = PlayerWithRifle();
         host.RunSeconds(0.5f);
 
         Time.timeScale = 0f;
@@ -302,6 +310,40 @@ public class MotorAndPlayerTests
         host.RunSeconds(0.5f);
         host.Keys.Release(KeyCode.Mouse0);
         Assert.True(rifle.ShotsFired > 0);
+    }
+
+    [Fact]
+    public void With_the_pointer_free_a_press_on_a_hud_button_clicks_it_without_a_shot_and_a_press_beside_it_shoots()
+    {
+        using var host = Start();
+        var rifle = PlayerWithRifle();
+        var canvas = new GameObject("Hud").AddComponent<Canvas>();
+        var go = new GameObject("Pause Button", canvas.transform);
+        var rect = RectTransform.Of(go);
+        rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.zero;
+        rect.sizeDelta = new Vector2(100f, 40f);
+        rect.anchoredPosition = new Vector2(20f, 20f);
+        var clicks = 0;
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = go.AddComponent<Image>();
+        button.onClick.AddListener(() => clicks++);
+        host.RunSeconds(0.5f);
+        Tap(host, KeyCode.Escape);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        host.Keys.MousePosition = UiLayout.ScreenRect(go.transform, host.World.App.ScreenWidth, host.World.App.ScreenHeight).center;
+        host.Keys.Press(KeyCode.Mouse0);
+        host.RunSeconds(0.5f);
+        host.Keys.Release(KeyCode.Mouse0);
+        host.Step();
+        Assert.Equal((1, 0, CursorLockMode.None), (clicks, rifle.ShotsFired, Cursor.lockState));
+
+        host.Keys.MousePosition = new Vector2(host.World.App.ScreenWidth / 2f, host.World.App.ScreenHeight / 2f);
+        host.Keys.Press(KeyCode.Mouse0);
+        host.RunSeconds(0.5f);
+        host.Keys.Release(KeyCode.Mouse0);
+        Assert.True(rifle.ShotsFired > 0);
+        Assert.Equal((1, CursorLockMode.Locked), (clicks, Cursor.lockState));
     }
 
     [Fact]
