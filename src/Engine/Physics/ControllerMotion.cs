@@ -38,6 +38,12 @@ internal sealed class ControllerMotion
     /// <summary>The share of the move's reach along the offset that must be positive for <see cref="DrawsAway"/>: far above float rounding (1e-7).</summary>
     private const double DrawAwayMargin = 1e-4;
 
+    /// <summary>
+    /// The largest height of the closest points' offset, against the axes' distance across the ground, that
+    /// <see cref="RunsAlongside"/> lets oppose the move: half the sweep's threshold for closing in (1e-6), with room for rounding.
+    /// </summary>
+    private const float AlongsideRise = 0.5e-6f;
+
     private static readonly Vector3 _cullGrow = new(CullMargin, CullMargin, CullMargin);
 
     private readonly PhysicsWorld _world;
@@ -352,7 +358,8 @@ internal sealed class ControllerMotion
             if (cull && (!PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, sweptMin, sweptMax)
                 || UprightApart(capsule, c.Shape, (across * distance) + _gap + UprightClearance)
                 || PassesOver(capsule, dir, c.Shape)
-                || DrawsAway(capsule, dir, c.Shape)))
+                || DrawsAway(capsule, dir, c.Shape)
+                || RunsAlongside(capsule, dir, c.Shape)))
             {
                 continue;
             }
@@ -498,6 +505,46 @@ internal sealed class ControllerMotion
         var alongZ = (double)dir.z * dz;
         return ((double)dx * dx) + ((double)dz * dz) > AxesApart * AxesApart
             && alongX + alongZ > DrawAwayMargin * (System.Math.Abs(alongX) + System.Math.Abs(alongZ));
+    }
+
+    /// <summary>
+    /// Whether a move straight up or down runs along an upright round shape, both axes vertical: the contact
+    /// normal is the closest points' offset scaled to unit length, across the ground the axes' own offset, and its
+    /// height is worked out here as the shape test rounds it. When that height does not oppose the move, or is too
+    /// small against the axes' distance for the normal's part along the move to reach the sweep's threshold, the
+    /// sweep's first test finds the capsule neither closing in nor, overlapped, pushing further in. False for nearly
+    /// coincident axes, where the normal falls back to the centres.
+    /// </summary>
+    private static bool RunsAlongside(in WorldShape capsule, Vector3 dir, in WorldShape other)
+    {
+        if (dir.x != 0f || dir.z != 0f || !BothUpright(capsule, other))
+        {
+            return false;
+        }
+
+        var dx = capsule.A.x - other.A.x;
+        var dz = capsule.A.z - other.A.z;
+        var across = (dx * dx) + (dz * dz);
+        if (!(across > AxesApart * AxesApart) || across > float.MaxValue)
+        {
+            return false;
+        }
+
+        // The closest points' heights, as the segment test finds them for two vertical segments.
+        var l1 = capsule.B.y - capsule.A.y;
+        var l2 = other.B.y - other.A.y;
+        var ry = capsule.A.y - other.A.y;
+        var a = l1 * l1;
+        var e = l2 * l2;
+        var s = 0f;
+        var t = 0f;
+        if (a > Geometry.PointLength || e > Geometry.PointLength)
+        {
+            Geometry.ClosestParameters(a, l1 * l2, l1 * ry, e, l2 * ry, out s, out t);
+        }
+
+        var rise = (capsule.A.y + (l1 * s)) - (other.A.y + (l2 * t));
+        return dir.y * rise >= -AlongsideRise * MathF.Sqrt(across);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OutpostStrike.Engine;
 
 /// <summary>Closest points and signed distances of the primitive shapes.</summary>
@@ -5,6 +7,9 @@ internal static class Geometry
 {
     private const float InvPhi = 0.618034f;
     private const int GoldenSteps = 30;
+
+    /// <summary>A segment whose squared length is at most this counts as a point.</summary>
+    public const float PointLength = 1e-10f;
 
     public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
     {
@@ -22,57 +27,59 @@ internal static class Geometry
     /// <summary>Closest points c1 on p1–q1 and c2 on p2–q2; returns their squared distance.</summary>
     public static float ClosestSegmentSegment(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
     {
-        const float eps = 1e-10f;
         var d1 = q1 - p1;
         var d2 = q2 - p2;
         var r = p1 - p2;
         var a = Vector3.Dot(d1, d1);
         var e = Vector3.Dot(d2, d2);
-        var f = Vector3.Dot(d2, r);
-        float s;
-        float t;
-        if (a <= eps && e <= eps)
+        if (a <= PointLength && e <= PointLength)
         {
             c1 = p1;
             c2 = p2;
             return (c1 - c2).sqrMagnitude;
         }
 
-        if (a <= eps)
-        {
-            s = 0f;
-            t = Mathf.Clamp01(f / e);
-        }
-        else
-        {
-            var c = Vector3.Dot(d1, r);
-            if (e <= eps)
-            {
-                t = 0f;
-                s = Mathf.Clamp01(-c / a);
-            }
-            else
-            {
-                var b = Vector3.Dot(d1, d2);
-                var denom = (a * e) - (b * b);
-                s = denom > eps ? Mathf.Clamp01(((b * f) - (c * e)) / denom) : 0f;
-                t = ((b * s) + f) / e;
-                if (t < 0f)
-                {
-                    t = 0f;
-                    s = Mathf.Clamp01(-c / a);
-                }
-                else if (t > 1f)
-                {
-                    t = 1f;
-                    s = Mathf.Clamp01((b - c) / a);
-                }
-            }
-        }
-
+        ClosestParameters(a, Vector3.Dot(d1, d2), Vector3.Dot(d1, r), e, Vector3.Dot(d2, r), out var s, out var t);
         c1 = p1 + (d1 * s);
         c2 = p2 + (d2 * t);
         return (c1 - c2).sqrMagnitude;
+    }
+
+    /// <summary>
+    /// Where the closest points of two segments lie along them (s on the first, t on the second), from the dot
+    /// products of their directions d1, d2 and of the offset r = p1 − p2 between their starts: a = d1·d1, b = d1·d2,
+    /// c = d1·r, e = d2·d2, f = d2·r. At most one of the segments may be a point (a or e within <see cref="PointLength"/>).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void ClosestParameters(float a, float b, float c, float e, float f, out float s, out float t)
+    {
+        if (a <= PointLength)
+        {
+            s = 0f;
+            t = Mathf.Clamp01(f / e);
+            return;
+        }
+
+        if (e <= PointLength)
+        {
+            t = 0f;
+            s = Mathf.Clamp01(-c / a);
+            return;
+        }
+
+        var denom = (a * e) - (b * b);
+        s = denom > PointLength ? Mathf.Clamp01(((b * f) - (c * e)) / denom) : 0f;
+        t = ((b * s) + f) / e;
+        if (t < 0f)
+        {
+            t = 0f;
+            s = Mathf.Clamp01(-c / a);
+        }
+        else if (t > 1f)
+        {
+            t = 1f;
+            s = Mathf.Clamp01((b - c) / a);
+        }
     }
 
     /// <summary>Signed distance of a box-local point to a box of half extents <paramref name="h"/>.</summary>

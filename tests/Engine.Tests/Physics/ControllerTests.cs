@@ -234,6 +234,37 @@ public class ControllerTests
         host.Dispose();
     }
 
+    [Theory]
+    [InlineData(1.005f, 0f, 0.1f, CollisionFlags.None)] // level, touching
+    [InlineData(1.005f, 0f, -0.1f, CollisionFlags.None)]
+    [InlineData(1.005f, 0.3f, 0.1f, CollisionFlags.None)] // standing higher by a step, touching
+    [InlineData(1.005f, -0.3f, -0.1f, CollisionFlags.None)]
+    [InlineData(1.005f, 1.0000015f, 0.1f, CollisionFlags.Above)] // its foot 1.5 µm over the head: the contact leans just past the sweep's threshold
+    [InlineData(1.005f, 1.0000005f, 0.1f, CollisionFlags.None)] // 0.5 µm over: short of it
+    [InlineData(1.005f, -1.0000015f, -0.1f, CollisionFlags.Sides)]
+    [InlineData(0.6f, 1.85f, 0.1f, CollisionFlags.Above)] // overhead
+    [InlineData(0.6f, -1.85f, -0.1f, CollisionFlags.Below)] // landing on its head
+    public void A_move_straight_up_or_down_beside_an_upright_neighbour_ends_where_the_full_test_puts_it(
+        float apart, float higher, float motion, CollisionFlags expected)
+    {
+        // The neighbour's axis stands `apart` across the ground, its feet `higher` than the mover's.
+        string Moved(bool reference)
+        {
+            using var host = TestEngine.Start();
+            host.World.GetSystem<PhysicsWorld>().ReferenceScan = reference;
+            var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+            Controller("Other", new Vector3(apart, 0.1f + higher, 0f));
+            var probe = cc.gameObject.Probe();
+            var flags = cc.Move(new Vector3(0f, motion, 0f));
+            var p = cc.transform.position;
+            return flags + " " + RandomPhysicsScene.Text(p) + " " + string.Join(",", probe.Hits.Select(h => h.Collider.name + " " + RandomPhysicsScene.Text(h.Normal)));
+        }
+
+        var full = Moved(reference: true);
+        Assert.Equal(full, Moved(reference: false));
+        Assert.StartsWith(expected + " ", full);
+    }
+
     [Fact]
     public void A_collider_hung_under_the_controller_between_moves_is_passed_through_and_blocks_again_once_taken_off()
     {
