@@ -35,6 +35,16 @@ internal sealed class CellIndex
     /// <summary>Whether the cells are kept in the hash table (the dense box would be too large).</summary>
     internal bool IsSparse => _isSparse;
 
+    /// <summary>
+    /// While the cells are dense: the array of bucket numbers plus one (0: no bucket) over the box of cells from
+    /// (x0, y0, z0), nx by ny by nz, cell (x, y, z) at ((x - x0)·ny + (y - y0))·nz + (z - z0).
+    /// </summary>
+    public int[] Dense(out int x0, out int y0, out int z0, out int nx, out int ny, out int nz)
+    {
+        (x0, y0, z0, nx, ny, nz) = (_x0, _y0, _z0, _nx, _ny, _nz);
+        return _dense;
+    }
+
     /// <summary>The bucket of a cell, or -1 when it has none.</summary>
     public int Find(int x, int y, int z)
     {

@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace OutpostStrike.Engine;
 
 /// <summary>
-/// A uniform grid over the registered colliders for scene queries and controller moves, kept up to date as
-/// poses change: a collider is re-filed only when the cells its bounds cover change. Colliders too large for
+/// A grid over the registered colliders for scene queries and controller moves, kept up to date as poses change:
+/// a collider is re-filed only when the cells its bounds cover change. Cells are sized axis by axis from the
+/// colliders' extents along it (a crowd of upright capsules gets cells narrow across the ground and tall). Colliders too large for
 /// cells (floors, long walls) are kept in a list every gather includes. Cells hold slots (indices into the
 /// world's collider array, renumbered when a slot is refilled). A gather marks the slots it meets in a bit
 /// set and reads them back in ascending order — the order of a scan over every collider, each once — so a
@@ -24,9 +26,7 @@ internal sealed class QueryGrid
 
     private readonly PhysicsWorld _world;
     private readonly CellIndex _cellOf = new();
-    private int[][] _buckets = NewBuckets(64, null);
-    private int[] _bucketCounts = new int[64];
-    private int[] _bucketLayers = new int[64];
+    private GridBucket[] _buckets = NewBuckets(64, null);
     private int _bucketCount;
     private int[] _large = new int[16];
     private int _largeCount;
@@ -37,8 +37,8 @@ internal sealed class QueryGrid
     private int[] _marked = new int[64];
     private int _markedCount;
     private int _entries;
-    private float _cellSize = 4f;
-    private float _inverse = 0.25f;
+    private Vector3 _size = new(4f, 4f, 4f);
+    private Vector3 _inverse = new(0.25f, 0.25f, 0.25f);
     private int _builtFor = -1;
     private int _minX;
     private int _minY;
@@ -49,7 +49,8 @@ internal sealed class QueryGrid
 
     public QueryGrid(PhysicsWorld world) => _world = world;
 
-    public float CellSize => _cellSize;
+    /// <summary>The cells' sizes along x, y and z.</summary>
+    public Vector3 CellSizes => _size;
 
     /// <summary>Forgets every placement; the next gather builds the grid again.</summary>
     public void Invalidate()
@@ -81,8 +82,8 @@ internal sealed class QueryGrid
         var min = c.Shape.Min;
         var max = c.Shape.Max;
         KeepBox(c.Slot, min, max, LayerBit(c));
-        int minX = Cell(min.x), minY = Cell(min.y), minZ = Cell(min.z);
-        int maxX = Cell(max.x), maxY = Cell(max.y), maxZ = Cell(max.z);
+        int minX = Cell(min.x, _inverse.x), minY = Cell(min.y, _inverse.y), minZ = Cell(min.z, _inverse.z);
+        int maxX = Cell(max.x, _inverse.x), maxY = Cell(max.y, _inverse.y), maxZ = Cell(max.z, _inverse.z);
         ref var p = ref c.Placement;
         if ((long)(maxX - minX + 1) * (maxY - minY + 1) * (maxZ - minZ + 1) > MaxEntryCells)
         {
@@ -205,7 +206,7 @@ internal sealed class QueryGrid
                     var b = _cellOf.Find(x, y, z);
                     if (b >= 0)
                     {
-                        _bucketLayers[b] |= bit;
+                        _buckets[b].Layers |= bit;
                     }
                 }
             }
@@ -224,8 +225,8 @@ internal sealed class QueryGrid
             return All(ref slots, count);
         }
 
-        int x0 = System.Math.Max(Cell(min.x), _minX), y0 = System.Math.Max(Cell(min.y), _minY), z0 = System.Math.Max(Cell(min.z), _minZ);
-        int x1 = System.Math.Min(Cell(max.x), _maxX), y1 = System.Math.Min(Cell(max.y), _maxY), z1 = System.Math.Min(Cell(max.z), _maxZ);
+        int x0 = System.Math.Max(Cell(min.x, _inverse.x), _minX), y0 = System.Math.Max(Cell(min.y, _inverse.y), _minY), z0 = System.Math.Max(Cell(min.z, _inverse.z), _minZ);
+        int x1 = System.Math.Min(Cell(max.x, _inverse.x), _maxX), y1 = System.Math.Min(Cell(max.y, _inverse.y), _maxY), z1 = System.Math.Min(Cell(max.z, _inverse.z), _maxZ);
         var meets = _entries > 0 && x0 <= x1 && y0 <= y1 && z0 <= z1;
         if (meets && (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > Budget(count))
         {
@@ -253,7 +254,10 @@ internal sealed class QueryGrid
     public int GatherSweep(Vector3 origin, Vector3 dir, float length, float grow, Vector3 sweepMin, Vector3 sweepMax, int layerMask, ref int[] slots) =>
         GatherAlong(origin, dir, length, grow, GridFilter.Box(sweepMin, sweepMax), layerMask, ref slots);
 
-    /// <summary>The cells along the segment, chunk by chunk (each about a cell long), grown by <paramref name="grow"/>.</summary>
+    /// <summary>
+    /// The cells the segment origin + t·dir, t in [0, length], grown by <paramref name="grow"/> can reach: slab by slab
+    /// across the axis it crosses most cells of, each slab the cells of the part of the segment within it, grown.
+    /// </summary>
     private int GatherAlong(Vector3 origin, Vector3 dir, float length, float grow, GridFilter filter, int layerMask, ref int[] slots)
     {
         var count = _world.ColliderCount;
@@ -262,15 +266,13 @@ internal sealed class QueryGrid
             return All(ref slots, count);
         }
 
-        var from = 0f;
-        var to = 0f;
-        var meets = _entries > 0 && Clip(origin, dir, length, grow, out from, out to);
-        var chunks = 0;
-        if (meets)
+        var walk = default(SegmentWalk);
+        var meets = false;
+        if (_entries > 0 && Clip(origin, dir, length, grow, out var from, out var to))
         {
-            chunks = System.Math.Max(1, (int)MathF.Ceiling((to - from) * _inverse));
-            var span = 2 + (int)MathF.Ceiling(2f * grow * _inverse);
-            if ((long)chunks * span * span * span > Budget(count))
+            meets = true;
+            walk = SegmentWalk.Along(origin + (dir * from), origin + (dir * to), grow, _size, _inverse);
+            if (walk.CellBound() > Budget(count))
             {
                 return All(ref slots, count);
             }
@@ -279,16 +281,11 @@ internal sealed class QueryGrid
         MarkLarge(filter, layerMask);
         if (meets)
         {
-            var step = (to - from) / chunks;
-            for (var k = 0; k < chunks; k++)
+            for (var i = walk.First; i <= walk.Last; i++)
             {
-                var a = origin + (dir * (from + (k * step)));
-                var b = origin + (dir * (k == chunks - 1 ? to : from + ((k + 1) * step)));
-                var g = grow + Tolerance(a, b);
-                var lo = Vector3.Min(a, b);
-                var hi = Vector3.Max(a, b);
-                int x0 = System.Math.Max(Cell(lo.x - g), _minX), y0 = System.Math.Max(Cell(lo.y - g), _minY), z0 = System.Math.Max(Cell(lo.z - g), _minZ);
-                int x1 = System.Math.Min(Cell(hi.x + g), _maxX), y1 = System.Math.Min(Cell(hi.y + g), _maxY), z1 = System.Math.Min(Cell(hi.z + g), _maxZ);
+                walk.Slab(i, out var x0, out var y0, out var z0, out var x1, out var y1, out var z1);
+                (x0, y0, z0) = (System.Math.Max(x0, _minX), System.Math.Max(y0, _minY), System.Math.Max(z0, _minZ));
+                (x1, y1, z1) = (System.Math.Min(x1, _maxX), System.Math.Min(y1, _maxY), System.Math.Min(z1, _maxZ));
                 if (x0 <= x1 && y0 <= y1 && z0 <= z1)
                 {
                     MarkCells(x0, y0, z0, x1, y1, z1, filter, layerMask);
@@ -312,7 +309,7 @@ internal sealed class QueryGrid
     }
 
     /// <summary>Rounding room around computed points: generous, since a wider net only lists more colliders.</summary>
-    private static float Tolerance(Vector3 a, Vector3 b)
+    internal static float Tolerance(Vector3 a, Vector3 b)
     {
         var m = MathF.Max(MathF.Max(MathF.Abs(a.x), MathF.Abs(b.x)), MathF.Max(MathF.Max(MathF.Abs(a.y), MathF.Abs(b.y)), MathF.Max(MathF.Abs(a.z), MathF.Abs(b.z))));
         return 0.01f + (m * 1e-5f);
@@ -349,22 +346,25 @@ internal sealed class QueryGrid
         return true;
     }
 
-    /// <summary>Picks the cell size from the colliders' sizes (about twice the typical one) and files every collider.</summary>
+    /// <summary>
+    /// Picks the cells' sizes, axis by axis, from the colliders' extents along it (about twice the typical one: a
+    /// crowd of upright capsules gets cells narrow across the ground and tall) and files every collider.
+    /// </summary>
     private void Build(int count)
     {
         ClearCells();
         var colliders = _world.Colliders;
-        var sum = 0f;
+        var sum = Vector3.zero;
         var n = 0;
         for (var i = 0; i < count; i++)
         {
             var c = colliders[i]!;
             c.Placement = default;
-            BroadPhase.AddExtent(c, ref sum, ref n);
+            AddSize(c, ref sum, ref n);
         }
 
-        _cellSize = n > 0 ? Mathf.Clamp(CellFactor * sum / n, 1f, 16f) : 4f;
-        _inverse = 1f / _cellSize;
+        _size = n > 0 ? new Vector3(SizeFor(sum.x, n), SizeFor(sum.y, n), SizeFor(sum.z, n)) : new Vector3(4f, 4f, 4f);
+        _inverse = new Vector3(1f / _size.x, 1f / _size.y, 1f / _size.z);
         _builtFor = count;
         for (var i = 0; i < count; i++)
         {
@@ -372,11 +372,29 @@ internal sealed class QueryGrid
         }
     }
 
+    private static float SizeFor(float sum, int n) => Mathf.Clamp(CellFactor * sum / n, 1f, 16f);
+
+    /// <summary>Sums the extents of a collider of ordinary size (floors and long walls would set the cells by themselves).</summary>
+    private static void AddSize(Collider c, ref Vector3 sum, ref int n)
+    {
+        if (!c.ShapeValid)
+        {
+            return;
+        }
+
+        var size = c.Shape.Max - c.Shape.Min;
+        if (MathF.Max(size.x, MathF.Max(size.y, size.z)) < 50f)
+        {
+            sum += size;
+            n++;
+        }
+    }
+
     /// <summary>The part of the segment inside the box of every filed collider (grown); false when it misses.</summary>
     private bool Clip(Vector3 origin, Vector3 dir, float length, float grow, out float from, out float to)
     {
-        var lo = new Vector3(_minX * _cellSize, _minY * _cellSize, _minZ * _cellSize);
-        var hi = new Vector3((_maxX + 1) * _cellSize, (_maxY + 1) * _cellSize, (_maxZ + 1) * _cellSize);
+        var lo = new Vector3(_minX * _size.x, _minY * _size.y, _minZ * _size.z);
+        var hi = new Vector3((_maxX + 1) * _size.x, (_maxY + 1) * _size.y, (_maxZ + 1) * _size.z);
         var g = grow + Tolerance(lo, hi) + Tolerance(origin, origin);
         lo -= new Vector3(g, g, g);
         hi += new Vector3(g, g, g);
@@ -454,26 +472,62 @@ internal sealed class QueryGrid
 
     private void MarkCells(int x0, int y0, int z0, int x1, int y1, int z1, in GridFilter filter, int layerMask)
     {
+        if (_cellOf.IsSparse)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    for (var z = z0; z <= z1; z++)
+                    {
+                        MarkBucket(_cellOf.Find(x, y, z), filter, layerMask);
+                    }
+                }
+            }
+
+            return;
+        }
+
+        // Dense: the cells outside the box of cells have no bucket, and a row along z is contiguous.
+        var dense = _cellOf.Dense(out var bx, out var by, out var bz, out var nx, out var ny, out var nz);
+        x0 = System.Math.Max(x0 - bx, 0);
+        y0 = System.Math.Max(y0 - by, 0);
+        z0 = System.Math.Max(z0 - bz, 0);
+        x1 = System.Math.Min(x1 - bx, nx - 1);
+        y1 = System.Math.Min(y1 - by, ny - 1);
+        z1 = System.Math.Min(z1 - bz, nz - 1);
         for (var x = x0; x <= x1; x++)
         {
             for (var y = y0; y <= y1; y++)
             {
+                var row = ((x * ny) + y) * nz;
                 for (var z = z0; z <= z1; z++)
                 {
-                    var b = _cellOf.Find(x, y, z);
-                    if (b < 0 || (_bucketLayers[b] & layerMask) == 0)
-                    {
-                        continue;
-                    }
-
-                    var items = _buckets[b];
-                    var n = _bucketCounts[b];
-                    for (var i = 0; i < n; i++)
-                    {
-                        MarkIfMeets(items[i], filter, layerMask);
-                    }
+                    MarkBucket(dense[row + z] - 1, filter, layerMask);
                 }
             }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MarkBucket(int b, in GridFilter filter, int layerMask)
+    {
+        if (b < 0)
+        {
+            return;
+        }
+
+        ref readonly var bucket = ref _buckets[b];
+        if ((bucket.Layers & layerMask) == 0)
+        {
+            return;
+        }
+
+        var items = bucket.Items;
+        var n = bucket.Count;
+        for (var i = 0; i < n; i++)
+        {
+            MarkIfMeets(items[i], filter, layerMask);
         }
     }
 
@@ -519,7 +573,7 @@ internal sealed class QueryGrid
         return found;
     }
 
-    private int Cell(float v) => (int)MathF.Floor(Mathf.Clamp(v * _inverse, -1_000_000f, 1_000_000f));
+    internal static int Cell(float v, float inverse) => (int)MathF.Floor(Mathf.Clamp(v * inverse, -1_000_000f, 1_000_000f));
 
     /// <summary>In every cell of the collider, replaces slot <paramref name="from"/> with <paramref name="to"/> (or drops it when negative).</summary>
     private void Renumber(Collider c, int from, int to)
@@ -537,8 +591,9 @@ internal sealed class QueryGrid
                         continue;
                     }
 
-                    var items = _buckets[b];
-                    var n = _bucketCounts[b];
+                    ref var bucket = ref _buckets[b];
+                    var items = bucket.Items;
+                    var n = bucket.Count;
                     for (var i = 0; i < n; i++)
                     {
                         if (items[i] != from)
@@ -553,10 +608,10 @@ internal sealed class QueryGrid
                         else
                         {
                             items[i] = items[n - 1];
-                            _bucketCounts[b] = n - 1;
+                            bucket.Count = n - 1;
                             if (n == 1)
                             {
-                                _bucketLayers[b] = 0;
+                                bucket.Layers = 0;
                             }
                         }
 
@@ -575,32 +630,31 @@ internal sealed class QueryGrid
             if (_bucketCount == _buckets.Length)
             {
                 _buckets = NewBuckets(_buckets.Length * 2, _buckets);
-                Array.Resize(ref _bucketCounts, _bucketCounts.Length * 2);
-                Array.Resize(ref _bucketLayers, _bucketLayers.Length * 2);
             }
 
             b = _cellOf.Add(x, y, z);
             _bucketCount++;
-            _bucketCounts[b] = 0;
-            _bucketLayers[b] = 0;
+            _buckets[b].Count = 0;
+            _buckets[b].Layers = 0;
         }
 
-        var n = _bucketCounts[b];
-        if (n == _buckets[b].Length)
+        ref var bucket = ref _buckets[b];
+        var n = bucket.Count;
+        if (n == bucket.Items.Length)
         {
-            Array.Resize(ref _buckets[b], n * 2);
+            Array.Resize(ref bucket.Items, n * 2);
         }
 
-        _buckets[b][n] = slot;
-        _bucketCounts[b] = n + 1;
-        _bucketLayers[b] |= layerBit;
+        bucket.Items[n] = slot;
+        bucket.Count = n + 1;
+        bucket.Layers |= layerBit;
     }
 
     // Every bucket gets its cell array when the table is made or grows, so a character walking into new
     // cells allocates only when the table doubles, not once per cell.
-    private static int[][] NewBuckets(int length, int[][]? old)
+    private static GridBucket[] NewBuckets(int length, GridBucket[]? old)
     {
-        var buckets = new int[length][];
+        var buckets = new GridBucket[length];
         var kept = old?.Length ?? 0;
         if (old is not null)
         {
@@ -609,7 +663,7 @@ internal sealed class QueryGrid
 
         for (var i = kept; i < length; i++)
         {
-            buckets[i] = new int[4];
+            buckets[i].Items = new int[4];
         }
 
         return buckets;
@@ -617,8 +671,12 @@ internal sealed class QueryGrid
 
     private void ClearCells()
     {
-        Array.Clear(_bucketCounts, 0, _bucketCount);
-        Array.Clear(_bucketLayers, 0, _bucketCount);
+        for (var b = 0; b < _bucketCount; b++)
+        {
+            _buckets[b].Count = 0;
+            _buckets[b].Layers = 0;
+        }
+
         _cellOf.Clear();
         _bucketCount = 0;
         _largeCount = 0;

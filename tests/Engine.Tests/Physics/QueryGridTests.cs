@@ -29,6 +29,12 @@ public class QueryGridTests
         { 12, Layout.Terraces },
         { 13, Layout.Layers },
         { 14, Layout.Layers },
+        { 15, Layout.Towers },
+        { 16, Layout.Towers },
+        { 17, Layout.Plates },
+        { 18, Layout.Plates },
+        { 19, Layout.Beams },
+        { 20, Layout.Beams },
     };
 
     [Theory]
@@ -182,7 +188,8 @@ public class QueryGridTests
     private static string Query(RandomPhysicsScene scene, Random rng)
     {
         var origin = scene.Point(rng) + Offset(rng, scene.Spread * 0.5f);
-        var direction = new Vector3(Signed(rng), Signed(rng) * 0.5f, Signed(rng));
+        var square = rng.Next(3) == 0;
+        var direction = square ? Square(rng) : new Vector3(Signed(rng), Signed(rng) * 0.5f, Signed(rng));
         var distance = rng.Next(4) switch
         {
             0 => Mathf.Infinity,
@@ -203,7 +210,7 @@ public class QueryGridTests
                 var n = Physics.RaycastNonAlloc(new Ray(origin, direction), buffer, distance, mask, triggers);
                 return n + ": " + string.Join(" | ", buffer.Take(n).Select(Text));
             case 3:
-                var end = origin + Offset(rng, 15f);
+                var end = origin + (square ? Square(rng) * (15f * (float)rng.NextDouble()) : Offset(rng, 15f));
                 return Physics.Linecast(origin, end, out var line, mask, triggers) ? Text(line) : "clear";
             case 4:
                 return Physics.SphereCast(origin, radius, direction, out var swept, distance, mask, triggers) ? Text(swept) : "miss";
@@ -219,6 +226,14 @@ public class QueryGridTests
                 var half = new Vector3(radius + 0.1f, radius * 0.5f + 0.1f, radius + 0.3f);
                 return Names(Physics.OverlapBox(origin, half, RandomPhysicsScene.Random(rng), mask, triggers));
         }
+    }
+
+    /// <summary>A direction along one axis or across two (the others exactly zero), either way along each.</summary>
+    private static Vector3 Square(Random rng)
+    {
+        var axes = rng.Next(1, 7);
+        float Along(int bit) => (axes & bit) == 0 ? 0f : (rng.Next(2) == 0 ? -1f : 1f) * (0.2f + (float)rng.NextDouble());
+        return new Vector3(Along(1), Along(2), Along(4));
     }
 
     private static string Names(IEnumerable<Collider> colliders) => string.Join(",", colliders.Select(c => c.name));

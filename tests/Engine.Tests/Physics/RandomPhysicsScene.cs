@@ -23,6 +23,15 @@ public sealed class RandomPhysicsScene
 
         /// <summary>A crowd on two layers among pieces on four, some pairs of layers ignoring each other (one layer's controllers pass through each other).</summary>
         Layers,
+
+        /// <summary>Poles and standing capsules far taller than wide (cells narrow across the ground and tall).</summary>
+        Towers,
+
+        /// <summary>Flat plates and lying capsules far wider than tall, at many heights (cells wide and low).</summary>
+        Plates,
+
+        /// <summary>Beams long along x, thin across (cells long along x, short along y and z).</summary>
+        Beams,
     }
 
     private readonly List<Transform> _carriers = new();
@@ -39,6 +48,7 @@ public sealed class RandomPhysicsScene
     {
         Layout.Pile => 0.6f,
         Layout.Crowd or Layout.Terraces or Layout.Layers => 5f,
+        Layout.Towers or Layout.Plates or Layout.Beams => 15f,
         _ => 40f,
     };
 
@@ -206,6 +216,11 @@ public sealed class RandomPhysicsScene
         var size = small ? 0.1f + (0.4f * (float)rng.NextDouble()) : 0.3f + (2.5f * (float)rng.NextDouble());
         var at = Point(rng);
         var name = "c" + i;
+        if (_layout is Layout.Towers or Layout.Plates or Layout.Beams)
+        {
+            return Lopsided(rng, name, at);
+        }
+
         var kind = rng.Next(4);
         GameObject go;
         Collider collider;
@@ -235,6 +250,54 @@ public sealed class RandomPhysicsScene
                 break;
         }
 
+        return Finish(rng, go, collider);
+    }
+
+    /// <summary>A box or capsule of the layout's lopsided proportions, a few of them turned a little.</summary>
+    private Collider Lopsided(Random rng, string name, Vector3 at)
+    {
+        var thin = 0.1f + (0.4f * (float)rng.NextDouble());
+        var mid = 0.6f + (1.4f * (float)rng.NextDouble());
+        var thick = 3f + (9f * (float)rng.NextDouble());
+        var size = _layout switch
+        {
+            Layout.Towers => new Vector3(thin, thick, thin * (0.5f + (float)rng.NextDouble())),
+            Layout.Plates => new Vector3(thick * 0.5f, thin * 0.3f, mid + (thick * 0.3f)),
+            _ => new Vector3(thick, thin, thin * (0.5f + (float)rng.NextDouble())),
+        };
+        GameObject go;
+        Collider collider;
+        if (rng.Next(3) > 0)
+        {
+            go = PhysicsScene.Box(name, at, size);
+            collider = go.GetComponent<BoxCollider>()!;
+        }
+        else
+        {
+            go = new GameObject(name);
+            go.transform.position = at;
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.radius = MathF.Min(size.x, MathF.Min(size.y, size.z)) * 0.5f;
+            capsule.height = MathF.Max(size.x, MathF.Max(size.y, size.z));
+            capsule.direction = _layout switch
+            {
+                Layout.Towers => 1,
+                Layout.Plates => rng.Next(2) * 2,
+                _ => 0,
+            };
+            collider = capsule;
+        }
+
+        if (rng.Next(6) == 0)
+        {
+            go.transform.rotation = Quaternion.Euler(Signed(rng) * 10f, Signed(rng) * 10f, Signed(rng) * 10f);
+        }
+
+        return Finish(rng, go, collider);
+    }
+
+    private Collider Finish(Random rng, GameObject go, Collider collider)
+    {
         go.layer = rng.Next(4);
         collider.isTrigger = rng.Next(5) == 0;
         switch (rng.Next(8))
