@@ -3,8 +3,9 @@ namespace OutpostStrike.Engine;
 /// <summary>Position, rotation and scale of a scene object, relative to its parent; parent and ordered children.</summary>
 public sealed class Transform : Component
 {
+    // Made with the first child: most transforms (a body's leaf parts) never have one.
     [NonSerialized]
-    private readonly List<Transform> _children = new();
+    private List<Transform>? _children;
 
     [NonSerialized]
     private Transform? _parent;
@@ -57,9 +58,10 @@ public sealed class Transform : Component
         }
     }
 
-    public int childCount => _children.Count;
+    public int childCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) =>
+        _children is { } children ? children[index] : throw new ArgumentOutOfRangeException(nameof(index), index, "the transform has no children");
 
     public Vector3 localPosition
     {
@@ -236,11 +238,12 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            for (var i = 0; i < current._children.Count; i++)
+            var children = current._children;
+            for (var i = 0; children is not null && i < children.Count; i++)
             {
-                if (string.Equals(current._children[i].gameObject.name, part, StringComparison.Ordinal))
+                if (string.Equals(children[i].gameObject.name, part, StringComparison.Ordinal))
                 {
-                    next = current._children[i];
+                    next = children[i];
                     break;
                 }
             }
@@ -269,7 +272,7 @@ public sealed class Transform : Component
         return false;
     }
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.OwnerScene?.RootIndex(gameObject) ?? 0;
+    public int GetSiblingIndex() => _parent?._children!.IndexOf(this) ?? gameObject.OwnerScene?.RootIndex(gameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
@@ -278,8 +281,9 @@ public sealed class Transform : Component
             return;
         }
 
-        _parent._children.Remove(this);
-        _parent._children.Insert(System.Math.Clamp(index, 0, _parent._children.Count), this);
+        var siblings = _parent._children!;
+        siblings.Remove(this);
+        siblings.Insert(System.Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -315,7 +319,7 @@ public sealed class Transform : Component
         }
         else
         {
-            _parent._children.Remove(this);
+            _parent._children!.Remove(this);
         }
 
         go.OwnerScene = null;
@@ -328,7 +332,7 @@ public sealed class Transform : Component
         }
         else
         {
-            newParent._children.Add(this);
+            newParent.AddChild(this);
         }
 
         if (worldPositionStays)
@@ -352,20 +356,22 @@ public sealed class Transform : Component
 
     public void DetachChildren()
     {
-        while (_children.Count > 0)
+        while (_children is { Count: > 0 } children)
         {
-            _children[^1].SetParent(null, true);
+            children[^1].SetParent(null, true);
         }
     }
 
-    internal void RemoveChildRaw(Transform child) => _children.Remove(child);
+    internal void RemoveChildRaw(Transform child) => _children?.Remove(child);
 
     internal void SetParentRaw(Transform? newParent)
     {
         _parent = newParent;
         Touch();
-        newParent?._children.Add(this);
+        newParent?.AddChild(this);
     }
+
+    private void AddChild(Transform child) => (_children ??= new List<Transform>()).Add(child);
 
     /// <summary>
     /// Writes the local position and turn together, each as its own setter would (refused when not finite),
