@@ -50,9 +50,14 @@ public sealed class GameObject : EngineObject
     }
 
     private GameObject(string name, Scene? scene)
+        : this(name, new Transform(), scene)
+    {
+    }
+
+    private GameObject(string name, Transform own, Scene? scene)
     {
         _name = name;
-        transform = new Transform();
+        transform = own;
         transform.Attach(this);
         Components.Add(transform);
         if (scene is not null)
@@ -64,6 +69,9 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Makes a detached object: the root of a template hierarchy.</summary>
     public static GameObject CreateTemplate(string name) => new(name, (Scene?)null);
+
+    /// <summary>Makes a detached object around a transform made for it (a copy lays out its transforms together).</summary>
+    internal static GameObject CreateTemplateAround(string name, Transform own) => new(name, own, null);
 
     /// <summary>Makes a detached object under a template parent.</summary>
     public static GameObject CreateTemplate(string name, Transform parent)

@@ -63,16 +63,60 @@ internal static class Instantiator
         return (T)map[original];
     }
 
+    /// <summary>
+    /// Copies the objects of a hierarchy in three sweeps over it, depth first: every transform, then every scene
+    /// object, then every component. What a frame reads of a character (its transforms) then lies together
+    /// instead of between each part's object, lists and renderers.
+    /// </summary>
     private static GameObject CopyObjects(GameObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
-        var copy = GameObject.CreateTemplate(source.name);
-        copy.tag = source.tag;
-        copy.layer = source.layer;
-        copy.SetActiveSelfRaw(source.activeSelf);
-        copy.transform.CopyLocalPose(source.transform);
-        map[source] = copy;
-        map[source.transform] = copy.transform;
+        var sources = new List<GameObject>();
+        Collect(source, sources);
+        var transforms = new Transform[sources.Count];
+        for (var i = 0; i < transforms.Length; i++)
+        {
+            transforms[i] = new Transform();
+        }
 
+        var copies = new GameObject[sources.Count];
+        for (var i = 0; i < copies.Length; i++)
+        {
+            var from = sources[i];
+            var copy = GameObject.CreateTemplateAround(from.name, transforms[i]);
+            copy.tag = from.tag;
+            copy.layer = from.layer;
+            copy.SetActiveSelfRaw(from.activeSelf);
+            copy.transform.CopyLocalPose(from.transform);
+            map[from] = copy;
+            map[from.transform] = copy.transform;
+            copies[i] = copy;
+        }
+
+        for (var i = 1; i < copies.Length; i++)
+        {
+            copies[i].transform.SetParentRaw((Transform)map[sources[i].transform.parent!]);
+        }
+
+        for (var i = 0; i < copies.Length; i++)
+        {
+            CopyComponents(sources[i], copies[i], map, pairs);
+        }
+
+        return copies[0];
+    }
+
+    /// <summary>The hierarchy below <paramref name="go"/>, depth first, children in order.</summary>
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        for (var i = 0; i < go.transform.childCount; i++)
+        {
+            Collect(go.transform.GetChild(i).gameObject, into);
+        }
+    }
+
+    private static void CopyComponents(GameObject source, GameObject copy, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
         foreach (var component in source.Components)
         {
             if (component is Transform || component.DestroyedFlag)
@@ -91,14 +135,6 @@ internal static class Instantiator
             map[component] = clone;
             pairs.Add((component, clone));
         }
-
-        for (var i = 0; i < source.transform.childCount; i++)
-        {
-            var childCopy = CopyObjects(source.transform.GetChild(i).gameObject, map, pairs);
-            childCopy.transform.SetParentRaw(copy.transform);
-        }
-
-        return copy;
     }
 
     private static void CopyFields(object source, object copy, Dictionary<object, object> map)
