@@ -64,9 +64,10 @@ internal static class Instantiator
     }
 
     /// <summary>
-    /// Copies the objects of a hierarchy in three sweeps over it, depth first: every transform, then every scene
-    /// object, then every component. What a frame reads of a character (its transforms) then lies together
-    /// instead of between each part's object, lists and renderers.
+    /// Copies the objects of a hierarchy sweep by sweep, each depth first: every transform, then every scene
+    /// object, then the components a frame's logic reads (behaviours), then the rest (renderers, mesh filters).
+    /// What a frame reads of a character then lies together instead of between each part's object, lists and
+    /// renderers. Each component still joins its object in the source's order.
     /// </summary>
     private static GameObject CopyObjects(GameObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
@@ -97,9 +98,34 @@ internal static class Instantiator
             copies[i].transform.SetParentRaw((Transform)map[sources[i].transform.parent!]);
         }
 
+        var components = new List<(Component Source, GameObject Owner)>();
         for (var i = 0; i < copies.Length; i++)
         {
-            CopyComponents(sources[i], copies[i], map, pairs);
+            foreach (var component in sources[i].Components)
+            {
+                if (component is not Transform && !component.DestroyedFlag)
+                {
+                    components.Add((component, copies[i]));
+                }
+            }
+        }
+
+        var clones = new Component[components.Count];
+        Make(components, clones, logic: true);
+        Make(components, clones, logic: false);
+        for (var i = 0; i < clones.Length; i++)
+        {
+            var (component, owner) = components[i];
+            var clone = clones[i];
+            clone.Attach(owner);
+            owner.Join(clone);
+            if (component is Behaviour b)
+            {
+                ((Behaviour)clone).SetEnabledRaw(b.enabled);
+            }
+
+            map[component] = clone;
+            pairs.Add((component, clone));
         }
 
         return copies[0];
@@ -115,25 +141,16 @@ internal static class Instantiator
         }
     }
 
-    private static void CopyComponents(GameObject source, GameObject copy, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    /// <summary>Makes the copies of the behaviours other than renderers (<paramref name="logic"/>) or of the rest.</summary>
+    private static void Make(List<(Component Source, GameObject Owner)> components, Component[] clones, bool logic)
     {
-        foreach (var component in source.Components)
+        for (var i = 0; i < clones.Length; i++)
         {
-            if (component is Transform || component.DestroyedFlag)
+            var source = components[i].Source;
+            if (source is Behaviour and not Renderer == logic)
             {
-                continue;
+                clones[i] = (Component)Activator.CreateInstance(source.GetType(), nonPublic: true)!;
             }
-
-            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
-            clone.Attach(copy);
-            copy.Join(clone);
-            if (component is Behaviour b)
-            {
-                ((Behaviour)clone).SetEnabledRaw(b.enabled);
-            }
-
-            map[component] = clone;
-            pairs.Add((component, clone));
         }
     }
 

@@ -78,7 +78,10 @@ public class HierarchyTests
         var n = 0;
         foreach (var (go, link) in new[] { (root, toe), (hand, root), (foot, hand), (toe, foot) })
         {
+            // Plain components, renderers and behaviours interleaved: the copy makes them in sweeps by kind.
+            go.AddComponent<MeshFilter>();
             go.AddComponent<Other>();
+            go.AddComponent<MeshRenderer>();
             var marker = go.AddComponent<Marker>();
             marker.Number = ++n;
             marker.Link = link.transform;
