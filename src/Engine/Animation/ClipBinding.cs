@@ -203,7 +203,7 @@ internal sealed class ClipBinding
         _listening = false;
         foreach (var p in _poses)
         {
-            p.Transform?.PoseListeners?.Remove(this);
+            p.Transform?.RemoveListener(this);
         }
     }
 
@@ -243,7 +243,7 @@ internal sealed class ClipBinding
             {
                 if (p.Transform is { } transform)
                 {
-                    (transform.PoseListeners ??= new List<ClipBinding>(2)).Add(this);
+                    transform.AddListener(this);
                 }
             }
         }

@@ -18,17 +18,13 @@ public sealed class Transform : Component
     [NonSerialized]
     internal long Version;
 
-    /// <summary>Colliders whose pose depends on this transform (on it or below it): told of every change.</summary>
+    /// <summary>
+    /// Told of every change: nobody (null), the one collider whose pose depends on this transform (a root with its
+    /// controller: told without loading a list), or a <see cref="PoseObservers"/> with every watching collider
+    /// and every clip binding holding a still pose on it, kept once made (observers come and go without allocating).
+    /// </summary>
     [NonSerialized]
-    internal List<Collider>? PoseWatchers;
-
-    /// <summary>The watcher when there is exactly one (a root with its controller): told without reading the list.</summary>
-    [NonSerialized]
-    internal Collider? SoleWatcher;
-
-    /// <summary>Clip bindings holding a still pose on this transform: told of every change, so they write it again.</summary>
-    [NonSerialized]
-    internal List<ClipBinding>? PoseListeners;
+    private object? _observers;
 
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.identity;
@@ -430,7 +426,7 @@ public sealed class Transform : Component
     private void Touch(ref long clock)
     {
         Version = ++clock;
-        if (PoseWatchers is not null || PoseListeners is not null)
+        if (_observers is not null)
         {
             Notify();
         }
@@ -439,34 +435,71 @@ public sealed class Transform : Component
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private void Notify()
     {
-        var watchers = PoseWatchers;
-        var sole = SoleWatcher;
-        if (sole is not null)
+        if (_observers is PoseObservers all)
         {
-            sole.PoseChanged();
+            all.Notify();
         }
-        else if (watchers is not null)
+        else
         {
-            for (var i = 0; i < watchers.Count; i++)
-            {
-                watchers[i].PoseChanged();
-            }
-        }
-
-        var listeners = PoseListeners;
-        if (listeners is not null)
-        {
-            for (var i = 0; i < listeners.Count; i++)
-            {
-                listeners[i].TargetMoved = true;
-            }
+            System.Runtime.CompilerServices.Unsafe.As<Collider>(_observers)!.PoseChanged();
         }
     }
 
-    /// <summary>A collider started or stopped watching this transform: the sole watcher is looked up again.</summary>
-    internal void WatchersChanged()
+    /// <summary>A collider whose pose depends on this transform: told of every change from now on.</summary>
+    internal void AddWatcher(Collider collider)
     {
-        SoleWatcher = PoseWatchers is { Count: 1 } watchers ? watchers[0] : null;
+        switch (_observers)
+        {
+            case null:
+                _observers = collider;
+                break;
+            case PoseObservers all:
+                all.AddWatcher(collider);
+                break;
+            default:
+                var joined = new PoseObservers();
+                joined.AddWatcher((Collider)_observers);
+                joined.AddWatcher(collider);
+                _observers = joined;
+                break;
+        }
+    }
+
+    internal void RemoveWatcher(Collider collider)
+    {
+        if (ReferenceEquals(_observers, collider))
+        {
+            _observers = null;
+        }
+        else if (_observers is PoseObservers all)
+        {
+            all.RemoveWatcher(collider);
+        }
+    }
+
+    /// <summary>A clip binding holding a still pose on this transform: told of every change, so it writes it again.</summary>
+    internal void AddListener(ClipBinding binding)
+    {
+        if (_observers is not PoseObservers all)
+        {
+            all = new PoseObservers();
+            if (_observers is Collider sole)
+            {
+                all.AddWatcher(sole);
+            }
+
+            _observers = all;
+        }
+
+        (all.Listeners ??= new List<ClipBinding>(2)).Add(binding);
+    }
+
+    internal void RemoveListener(ClipBinding binding)
+    {
+        if (_observers is PoseObservers all && all.Listeners is { } listeners)
+        {
+            listeners.Remove(binding);
+        }
     }
 
     private static float SafeDivide(float a, float b) => System.MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -231,8 +231,7 @@ public abstract class Collider : Behaviour
         var i = 0;
         for (var t = transform; t is not null; t = t.parent)
         {
-            (t.PoseWatchers ??= new List<Collider>(1)).Add(this);
-            t.WatchersChanged();
+            t.AddWatcher(this);
             Watched[i++] = t;
         }
 
@@ -244,19 +243,7 @@ public abstract class Collider : Behaviour
     {
         for (var i = 0; i < WatchedCount; i++)
         {
-            var watchers = Watched[i].PoseWatchers;
-            if (watchers is not null)
-            {
-                var at = watchers.LastIndexOf(this);
-                if (at >= 0)
-                {
-                    watchers[at] = watchers[^1];
-                    watchers.RemoveAt(watchers.Count - 1);
-                }
-
-                Watched[i].WatchersChanged();
-            }
-
+            Watched[i].RemoveWatcher(this);
             Watched[i] = null!;
         }
 
