@@ -26,7 +26,7 @@ internal sealed class QueryGrid
 
     private readonly PhysicsWorld _world;
     private readonly CellIndex _cellOf = new();
-    private GridBucket[] _buckets = NewBuckets(64, null);
+    private readonly CellBuckets _buckets = new();
     private int _bucketCount;
     private int[] _large = new int[16];
     private int _largeCount;
@@ -206,7 +206,7 @@ internal sealed class QueryGrid
                     var b = _cellOf.Find(x, y, z);
                     if (b >= 0)
                     {
-                        _buckets[b].Layers |= bit;
+                        _buckets.AddLayers(b, bit);
                     }
                 }
             }
@@ -517,14 +517,25 @@ internal sealed class QueryGrid
             return;
         }
 
-        ref readonly var bucket = ref _buckets[b];
-        if ((bucket.Layers & layerMask) == 0)
+        var runs = _buckets.Runs;
+        var at = b * CellBuckets.Stride;
+        if ((runs[at + 1] & layerMask) == 0)
         {
             return;
         }
 
-        var items = bucket.Items;
-        var n = bucket.Count;
+        var n = runs[at];
+        if (n <= CellBuckets.Inline)
+        {
+            for (var i = at + 2; i < at + 2 + n; i++)
+            {
+                MarkIfMeets(runs[i], filter, layerMask);
+            }
+
+            return;
+        }
+
+        var items = _buckets.Spilled(b);
         for (var i = 0; i < n; i++)
         {
             MarkIfMeets(items[i], filter, layerMask);
@@ -586,36 +597,9 @@ internal sealed class QueryGrid
                 for (var z = p.MinZ; z <= p.MaxZ; z++)
                 {
                     var b = _cellOf.Find(x, y, z);
-                    if (b < 0)
+                    if (b >= 0)
                     {
-                        continue;
-                    }
-
-                    ref var bucket = ref _buckets[b];
-                    var items = bucket.Items;
-                    var n = bucket.Count;
-                    for (var i = 0; i < n; i++)
-                    {
-                        if (items[i] != from)
-                        {
-                            continue;
-                        }
-
-                        if (to >= 0)
-                        {
-                            items[i] = to;
-                        }
-                        else
-                        {
-                            items[i] = items[n - 1];
-                            bucket.Count = n - 1;
-                            if (n == 1)
-                            {
-                                bucket.Layers = 0;
-                            }
-                        }
-
-                        break;
+                        _buckets.Renumber(b, from, to);
                     }
                 }
             }
@@ -627,56 +611,17 @@ internal sealed class QueryGrid
         var b = _cellOf.Find(x, y, z);
         if (b < 0)
         {
-            if (_bucketCount == _buckets.Length)
-            {
-                _buckets = NewBuckets(_buckets.Length * 2, _buckets);
-            }
-
             b = _cellOf.Add(x, y, z);
             _bucketCount++;
-            _buckets[b].Count = 0;
-            _buckets[b].Layers = 0;
+            _buckets.Open(b);
         }
 
-        ref var bucket = ref _buckets[b];
-        var n = bucket.Count;
-        if (n == bucket.Items.Length)
-        {
-            Array.Resize(ref bucket.Items, n * 2);
-        }
-
-        bucket.Items[n] = slot;
-        bucket.Count = n + 1;
-        bucket.Layers |= layerBit;
-    }
-
-    // Every bucket gets its cell array when the table is made or grows, so a character walking into new
-    // cells allocates only when the table doubles, not once per cell.
-    private static GridBucket[] NewBuckets(int length, GridBucket[]? old)
-    {
-        var buckets = new GridBucket[length];
-        var kept = old?.Length ?? 0;
-        if (old is not null)
-        {
-            Array.Copy(old, buckets, kept);
-        }
-
-        for (var i = kept; i < length; i++)
-        {
-            buckets[i].Items = new int[4];
-        }
-
-        return buckets;
+        _buckets.Add(b, slot, layerBit);
     }
 
     private void ClearCells()
     {
-        for (var b = 0; b < _bucketCount; b++)
-        {
-            _buckets[b].Count = 0;
-            _buckets[b].Layers = 0;
-        }
-
+        _buckets.Clear(_bucketCount);
         _cellOf.Clear();
         _bucketCount = 0;
         _largeCount = 0;
