@@ -48,6 +48,9 @@ internal sealed class ControllerMotion
 
     private readonly PhysicsWorld _world;
     private readonly List<Collider> _candidates = new();
+
+    /// <summary>The candidates' shapes as gathered, side by side: what every pass and push-out round reads of them.</summary>
+    private WorldShape[] _shapes = new WorldShape[16];
     private int[] _slots = new int[64];
     private ControllerColliderHit[] _hits = [];
     private int _hitCount;
@@ -352,19 +355,20 @@ internal sealed class ControllerMotion
         var cull = !_world.ReferenceScan;
         var across = MathF.Sqrt((dir.x * dir.x) + (dir.z * dir.z));
         Within(sweptMin, sweptMax);
+        var shapes = _shapes;
         for (var i = 0; i < _candidates.Count; i++)
         {
-            var c = _candidates[i];
-            if (cull && (!PhysicsQueries.BoxesOverlap(c.Shape.Min, c.Shape.Max, sweptMin, sweptMax)
-                || UprightApart(capsule, c.Shape, (across * distance) + _gap + UprightClearance)
-                || PassesOver(capsule, dir, c.Shape)
-                || DrawsAway(capsule, dir, c.Shape)
-                || RunsAlongside(capsule, dir, c.Shape)))
+            ref readonly var shape = ref shapes[i];
+            if (cull && (!PhysicsQueries.BoxesOverlap(shape.Min, shape.Max, sweptMin, sweptMax)
+                || UprightApart(capsule, shape, (across * distance) + _gap + UprightClearance)
+                || PassesOver(capsule, dir, shape)
+                || DrawsAway(capsule, dir, shape)
+                || RunsAlongside(capsule, dir, shape)))
             {
                 continue;
             }
 
-            if (ShapeCaster.Sweep(capsule, dir, distance, c.Shape, _gap, out var d, out var n, out var p, out var inside))
+            if (ShapeCaster.Sweep(capsule, dir, distance, shape, _gap, out var d, out var n, out var p, out var inside))
             {
                 if (!found || d < distance)
                 {
@@ -372,7 +376,7 @@ internal sealed class ControllerMotion
                     distance = d;
                     normal = n;
                     point = p;
-                    hit = c;
+                    hit = _candidates[i];
                 }
 
                 continue;
@@ -381,14 +385,14 @@ internal sealed class ControllerMotion
             if (inside)
             {
                 // Already overlapping: it blocks only a move further into it.
-                Narrowphase.Separation(capsule, c.Shape, out n, out p);
+                Narrowphase.Separation(capsule, shape, out n, out p);
                 if (Vector3.Dot(dir, n) < -1e-4f && (!found || distance > 0f))
                 {
                     found = true;
                     distance = 0f;
                     normal = n;
                     point = p;
-                    hit = c;
+                    hit = _candidates[i];
                 }
             }
         }
@@ -418,7 +422,7 @@ internal sealed class ControllerMotion
                     stale = false;
                 }
 
-                ref readonly var other = ref _candidates[i].Shape;
+                ref readonly var other = ref _shapes[i];
                 if (cull && (!PhysicsQueries.BoxesOverlap(other.Min, other.Max, lo, hi)
                     || UprightClear(capsule, other)
                     || other.Max.y < capsule.Min.y - UnderClearance))
@@ -601,6 +605,12 @@ internal sealed class ControllerMotion
                 continue;
             }
 
+            if (_candidates.Count == _shapes.Length)
+            {
+                Array.Resize(ref _shapes, _shapes.Length * 2);
+            }
+
+            _shapes[_candidates.Count] = c.Shape;
             _candidates.Add(c);
         }
     }
@@ -637,7 +647,7 @@ internal sealed class ControllerMotion
 
     private void Report(CharacterController cc, ControllerColliderHit[] hits, int count)
     {
-        if (count == 0 || !cc.gameObject.activeInHierarchy || cc.gameObject.HitHandlers == 0)
+        if (count == 0 || cc.gameObject.HitHandlers == 0 || !cc.gameObject.activeInHierarchy)
         {
             return;
         }
