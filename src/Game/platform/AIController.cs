@@ -53,6 +53,10 @@ public class AIController : MonoBehaviour
     [NonSerialized]
     private readonly List<IAICombatExtension> _combat = new();
 
+    // The combat extension when there is exactly one (a guard's cover seeker): asked without reading the list.
+    [NonSerialized]
+    private IAICombatExtension? _soleCombat;
+
     [NonSerialized]
     private float _sightSince = -1f;
 
@@ -122,7 +126,7 @@ public class AIController : MonoBehaviour
     {
         _motor = GetComponent<CharacterMotor>();
         gameObject.GetComponents(_extensions);
-        gameObject.GetComponents(_combat);
+        FindCombat();
         for (var i = 0; i < _extensions.Count; i++)
         {
             _extensions[i].ControllerCreated(this);
@@ -134,7 +138,13 @@ public class AIController : MonoBehaviour
         _motor = GetComponent<CharacterMotor>();
 
         // Combat extensions added after creation join here.
+        FindCombat();
+    }
+
+    private void FindCombat()
+    {
         gameObject.GetComponents(_combat);
+        _soleCombat = _combat.Count == 1 ? _combat[0] : null;
     }
 
     protected override void OnEnable() => CharacterRoster.Current.Add(this);
@@ -267,6 +277,11 @@ public class AIController : MonoBehaviour
 
     private bool ExtensionMoves(CharacterMotor motor, Transform target, float distance)
     {
+        if (_soleCombat is { } sole)
+        {
+            return sole.CombatStep(this, motor, target, distance);
+        }
+
         for (var i = 0; i < _combat.Count; i++)
         {
             if (_combat[i].CombatStep(this, motor, target, distance))

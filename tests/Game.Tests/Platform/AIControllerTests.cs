@@ -202,6 +202,70 @@ public class AIControllerTests
         Assert.Equal(steps, extension.Steps);
     }
 
+    // Extensions on the enemy before its controller wakes, then added after it (they join at its start); the
+    // first that moves the motor (index, -1 none) ends each aware frame's asking.
+    [Theory]
+    [InlineData(1, 0, -1)]
+    [InlineData(1, 0, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, 1, 1)]
+    [InlineData(1, 1, 0)]
+    [InlineData(2, 1, -1)]
+    [InlineData(0, 2, 1)]
+    public void Combat_extensions_are_asked_in_order_every_aware_frame_until_one_moves(int before, int after, int mover)
+    {
+        using var host = Start();
+        Player(new Vector3(0f, 0f, 12f));
+        var motor = Character("Enemy", Vector3.zero, "enemy", CharacterLayers.Enemy);
+        var extensions = new List<SideStep>();
+        for (var i = 0; i < before; i++)
+        {
+            extensions.Add(motor.gameObject.AddComponent<SideStep>());
+        }
+
+        var ai = motor.gameObject.AddComponent<AIController>();
+        for (var i = 0; i < after; i++)
+        {
+            extensions.Add(motor.gameObject.AddComponent<SideStep>());
+        }
+
+        if (mover >= 0)
+        {
+            extensions[mover].Moves = true;
+        }
+
+        ai.IsAware = true;
+        host.RunSeconds(0.5f);
+
+        var asked = extensions[0].Steps;
+        Assert.True(asked >= 25, "steps " + asked);
+        for (var i = 0; i < extensions.Count; i++)
+        {
+            Assert.Equal(mover < 0 || i <= mover ? asked : 0, extensions[i].Steps);
+        }
+
+        Assert.Equal(mover >= 0, ai.transform.position.x > 1f);
+    }
+
+    /// <summary>A combat extension that counts its steps and, when it moves, walks the motor along +x.</summary>
+    public sealed class SideStep : MonoBehaviour, IAICombatExtension
+    {
+        public bool Moves;
+
+        public int Steps { get; private set; }
+
+        public bool CombatStep(AIController controller, CharacterMotor motor, Transform target, float distance)
+        {
+            Steps++;
+            if (Moves)
+            {
+                motor.SetMoveInput(Vector3.right, 1f);
+            }
+
+            return Moves;
+        }
+    }
+
     /// <summary>A patrol-like extension: walks along +x at half input while the controller is unaware.</summary>
     public sealed class WalkEast : MonoBehaviour, IAIControllerExtension
     {
