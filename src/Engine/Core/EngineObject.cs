@@ -24,7 +24,8 @@ public abstract class EngineObject
 
     public int GetInstanceID() => _instanceId;
 
-    internal static long Destructions => Interlocked.Read(ref _destructions);
+    /// <summary>Destructions that took effect so far, in any world: a reference found alive stays so while this holds still.</summary>
+    public static long Destructions => Interlocked.Read(ref _destructions);
 
     /// <summary>True once the object's destruction has taken effect.</summary>
     public bool IsDestroyed => DestroyedFlag;

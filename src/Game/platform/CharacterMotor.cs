@@ -39,7 +39,7 @@ public class CharacterMotor : MonoBehaviour
     public Transform? RespawnPoint;
 
     /// <summary>Weapon slots 1 to n (slot i is entry i − 1); slot 0 means no weapon.</summary>
-    public List<HitscanWeapon?> Weapons = new();
+    public readonly CarriedWeapons Weapons = new();
 
     /// <summary>The selected weapon slot; 0 = no weapon.</summary>
     public int CurrentWeapon;
@@ -61,6 +61,19 @@ public class CharacterMotor : MonoBehaviour
 
     [NonSerialized]
     private CharacterController? _controller;
+
+    // The selected weapon as last looked up, and what it was looked up under (see Weapon).
+    [NonSerialized]
+    private HitscanWeapon? _weapon;
+
+    [NonSerialized]
+    private int _weaponSlot = -1;
+
+    [NonSerialized]
+    private long _weaponEdits = -1;
+
+    [NonSerialized]
+    private long _weaponDestructions = -1;
 
     [NonSerialized]
     private Animator? _animator;
@@ -106,7 +119,25 @@ public class CharacterMotor : MonoBehaviour
     public CharacterController? Controller => _controller;
 
     /// <summary>The weapon in the current slot, if any.</summary>
-    public HitscanWeapon? Weapon => WeaponInSlot(CurrentWeapon);
+    public HitscanWeapon? Weapon
+    {
+        get
+        {
+            // Kept from the last look-up while the slot, every character's slots and every object's life are as
+            // they were then: the AI, the motor and the animation each ask every frame.
+            var edits = CarriedWeapons.Edits;
+            var destructions = EngineObject.Destructions;
+            if (CurrentWeapon != _weaponSlot || edits != _weaponEdits || destructions != _weaponDestructions)
+            {
+                _weapon = WeaponInSlot(CurrentWeapon);
+                _weaponSlot = CurrentWeapon;
+                _weaponEdits = edits;
+                _weaponDestructions = destructions;
+            }
+
+            return _weapon;
+        }
+    }
 
     /// <summary>The world point the character's eyes and weapon line start from.</summary>
     public Vector3 EyePosition => transform.position + (Vector3.up * EyeHeight);

@@ -191,6 +191,61 @@ public class MotorAndPlayerTests
         Assert.False(motor.Fire());
     }
 
+    [Fact]
+    public void The_selected_weapon_follows_every_change_of_slot_slots_and_life()
+    {
+        using var host = Start();
+        var motor = Player(Vector3.zero);
+        var rifle = Rifle(motor.gameObject);
+        Assert.Null(motor.Weapon);
+
+        // Read before each change, so a kept answer that missed the change would show.
+        motor.Weapons.Add(rifle);
+        motor.CurrentWeapon = 1;
+        Assert.Same(rifle, motor.Weapon);
+
+        var carbine = Rifle(motor.gameObject);
+        motor.Weapons.Add(carbine);
+        Assert.Same(rifle, motor.Weapon);
+        motor.CurrentWeapon = 2;
+        Assert.Same(carbine, motor.Weapon);
+
+        var spare = Rifle(motor.gameObject);
+        motor.Weapons[1] = spare;
+        Assert.Same(spare, motor.Weapon);
+        motor.Weapons[1] = null;
+        Assert.Null(motor.Weapon);
+
+        // Another character's slots edited: still this one's weapon.
+        var other = Player(new Vector3(5f, 0f, 0f));
+        motor.Weapons[1] = carbine;
+        Assert.Same(carbine, motor.Weapon);
+        other.Weapons.Add(Rifle(other.gameObject));
+        Assert.Same(carbine, motor.Weapon);
+
+        // Destroyed: gone once the destruction takes effect, at the end of the frame.
+        EngineObject.Destroy(carbine);
+        Assert.Same(carbine, motor.Weapon);
+        host.Step(0.02f);
+        Assert.Null(motor.Weapon);
+        Assert.False(motor.Fire());
+
+        motor.CurrentWeapon = 1;
+        Assert.Same(rifle, motor.Weapon);
+        Assert.Equal([rifle, null], EnumerateSlots(motor));
+    }
+
+    private static List<HitscanWeapon?> EnumerateSlots(CharacterMotor motor)
+    {
+        var slots = new List<HitscanWeapon?>();
+        foreach (var weapon in motor.Weapons)
+        {
+            slots.Add(EngineObject.Alive(weapon) ? weapon : null);
+        }
+
+        return slots;
+    }
+
     [Theory]
     [InlineData(KeyCode.W, 0f, 1f)]
     [InlineData(KeyCode.UpArrow, 0f, 1f)]
