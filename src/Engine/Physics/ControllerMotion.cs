@@ -39,6 +39,9 @@ internal sealed class ControllerMotion
     private int[] _slots = new int[64];
     private ControllerColliderHit[] _hits = [];
     private int _hitCount;
+
+    /// <summary>Whether the moving controller's object has a hit handler (nothing in a move can add one before its hits are reported).</summary>
+    private bool _heard;
     private Vector3 _offsetA;
     private Vector3 _offsetB;
     private float _radius;
@@ -82,6 +85,7 @@ internal sealed class ControllerMotion
         var nested = cc.Dispatching;
         _controller = cc;
         _hits = nested ? new ControllerColliderHit[8] : cc.HitPool;
+        _heard = cc.gameObject.HitHandlers > 0;
         _gap = MathF.Min(Gap, cc.skinWidth * 0.5f);
         _walkableY = MathF.Cos(cc.slopeLimit * Mathf.Deg2Rad) - 1e-4f;
         _moveDirection = moves ? motion / length : Vector3.zero;
@@ -490,6 +494,12 @@ internal sealed class ControllerMotion
 
     private void AddHit(Collider hit, Vector3 point, Vector3 normal)
     {
+        if (!_heard)
+        {
+            // Nobody on the object listens: the move's hits would only be dropped.
+            return;
+        }
+
         if (_hitCount == _hits.Length)
         {
             Array.Resize(ref _hits, System.Math.Max(8, _hits.Length * 2));

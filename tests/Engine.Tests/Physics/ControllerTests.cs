@@ -324,6 +324,23 @@ public class ControllerTests
         host.Dispose();
     }
 
+    [Fact]
+    public void A_hit_handler_added_after_moves_without_one_hears_the_hits_of_the_next_move_alone()
+    {
+        var host = TestEngine.Start();
+        var wall = Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 1f));
+        var cc = Controller("Player", new Vector3(0f, 0.1f, 0f));
+        Assert.Equal(CollisionFlags.Sides, cc.Move(new Vector3(0f, 0f, 2f)));
+        Assert.Equal(CollisionFlags.Sides, cc.Move(new Vector3(0.5f, 0f, 1f)));
+
+        var probe = cc.gameObject.Probe();
+        Assert.Equal(CollisionFlags.Sides, cc.Move(new Vector3(-0.5f, 0f, 1f)));
+        var hit = Assert.Single(probe.Hits);
+        Assert.Same(wall.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.Equal(new Vector3(-0.5f, 0f, 1f).normalized, hit.Direction);
+        host.Dispose();
+    }
+
     [Theory]
     [InlineData("inherited")]
     [InlineData("copied")]
