@@ -265,14 +265,7 @@ public static class UiLayout
         for (var i = t.childCount - 1; i >= 0; i--)
         {
             var child = t.GetChild(i);
-            var childGo = child.gameObject;
-            if (!childGo.activeSelf)
-            {
-                continue;
-            }
-
-            var childParts = UiParts.Of(childGo);
-            if (childParts.CanvasOff)
+            if (!Shown(child.gameObject, out var childParts))
             {
                 continue;
             }
@@ -291,6 +284,19 @@ public static class UiLayout
 
         var graphic = parts.Graphic;
         return graphic is not null && graphic.enabled && graphic.raycastTarget && frame.Rect.Contains(point) ? graphic : null;
+    }
+
+    /// <summary>An active child that is not a disabled nested canvas, with its parts (read only for an active child).</summary>
+    private static bool Shown(GameObject go, out UiParts parts)
+    {
+        if (!go.activeSelf)
+        {
+            parts = default;
+            return false;
+        }
+
+        parts = UiParts.Of(go);
+        return !parts.CanvasOff;
     }
 
     private static void Collect(Transform t, in UiParts parts, in UiFrame frame, float canvasScale, float alpha, Rect? clip, List<UiDrawItem> items)
@@ -318,14 +324,7 @@ public static class UiLayout
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
-            var childGo = child.gameObject;
-            if (!childGo.activeSelf)
-            {
-                continue;
-            }
-
-            var childParts = UiParts.Of(childGo);
-            if (!childParts.CanvasOff)
+            if (Shown(child.gameObject, out var childParts))
             {
                 Collect(child, childParts, Child(frame, child, childParts.Rect), canvasScale, alpha, clip, items);
             }
