@@ -448,20 +448,13 @@ public sealed class Transform : Component
     /// <summary>A collider whose pose depends on this transform: told of every change from now on.</summary>
     internal void AddWatcher(Collider collider)
     {
-        switch (_observers)
+        if (_observers is null)
         {
-            case null:
-                _observers = collider;
-                break;
-            case PoseObservers all:
-                all.AddWatcher(collider);
-                break;
-            default:
-                var joined = new PoseObservers();
-                joined.AddWatcher((Collider)_observers);
-                joined.AddWatcher(collider);
-                _observers = joined;
-                break;
+            _observers = collider;
+        }
+        else
+        {
+            AllObservers().AddWatcher(collider);
         }
     }
 
@@ -480,18 +473,26 @@ public sealed class Transform : Component
     /// <summary>A clip binding holding a still pose on this transform: told of every change, so it writes it again.</summary>
     internal void AddListener(ClipBinding binding)
     {
-        if (_observers is not PoseObservers all)
-        {
-            all = new PoseObservers();
-            if (_observers is Collider sole)
-            {
-                all.AddWatcher(sole);
-            }
+        var all = AllObservers();
+        (all.Listeners ??= new List<ClipBinding>(2)).Add(binding);
+    }
 
-            _observers = all;
+    /// <summary>The record of every observer, made (taking in the sole watching collider, if any) when there is none yet.</summary>
+    private PoseObservers AllObservers()
+    {
+        if (_observers is PoseObservers all)
+        {
+            return all;
         }
 
-        (all.Listeners ??= new List<ClipBinding>(2)).Add(binding);
+        all = new PoseObservers();
+        if (_observers is Collider sole)
+        {
+            all.AddWatcher(sole);
+        }
+
+        _observers = all;
+        return all;
     }
 
     internal void RemoveListener(ClipBinding binding)
