@@ -263,21 +263,21 @@ internal sealed class BroadPhase
         }
     }
 
-    /// <summary>Counts a collider's largest extent towards a typical size (shapeless and huge ones, over 50, do not count).</summary>
+    /// <summary>Counts a collider's largest extent towards a typical size (shapeless and huge ones do not count).</summary>
     internal static void AddExtent(Collider c, ref float sum, ref int n)
     {
-        if (!c.ShapeValid)
+        if (OrdinarySize(c, out var size))
         {
-            return;
-        }
-
-        var size = c.Shape.Max - c.Shape.Min;
-        var extent = MathF.Max(size.x, MathF.Max(size.y, size.z));
-        if (extent < 50f)
-        {
-            sum += extent;
+            sum += MathF.Max(size.x, MathF.Max(size.y, size.z));
             n++;
         }
+    }
+
+    /// <summary>A collider's bounds' size, when it has a shape of ordinary size: floors and long walls (50 or more) would set the cells by themselves.</summary>
+    internal static bool OrdinarySize(Collider c, out Vector3 size)
+    {
+        size = c.ShapeValid ? c.Shape.Max - c.Shape.Min : Vector3.zero;
+        return c.ShapeValid && MathF.Max(size.x, MathF.Max(size.y, size.z)) < 50f;
     }
 
     private int Cell(float v) => (int)MathF.Floor(Mathf.Clamp(v * _inverseCell, -1_000_000f, 1_000_000f));

@@ -374,16 +374,10 @@ internal sealed class QueryGrid
 
     private static float SizeFor(float sum, int n) => Mathf.Clamp(CellFactor * sum / n, 1f, 16f);
 
-    /// <summary>Sums the extents of a collider of ordinary size (floors and long walls would set the cells by themselves).</summary>
+    /// <summary>Sums the extents of a collider of ordinary size, axis by axis.</summary>
     private static void AddSize(Collider c, ref Vector3 sum, ref int n)
     {
-        if (!c.ShapeValid)
-        {
-            return;
-        }
-
-        var size = c.Shape.Max - c.Shape.Min;
-        if (MathF.Max(size.x, MathF.Max(size.y, size.z)) < 50f)
+        if (BroadPhase.OrdinarySize(c, out var size))
         {
             sum += size;
             n++;
